@@ -1,0 +1,186 @@
+using System.Numerics;
+using System.Text.Json;
+using Nightspire.Engine.Hosting;
+
+namespace Nightspire.Engine.Content;
+
+/// <summary>
+/// Reads the JSON template format into a checked object tree. Anything unknown (a component type, a field,
+/// a layer, a reference, an asset) fails with a message naming the file, the object and the field.
+/// </summary>
+internal sealed class TemplateCompiler
+{
+    private static readonly HashSet<string> NodeKeys = new(StringComparer.Ordinal)
+    {
+        "name", "tag", "layer", "position", "rotation", "scale", "active", "components", "children", "template", "overrides",
+    };
+
+    private readonly Runtime runtime;
+    private readonly ValueCompiler values;
+    private readonly string source;
+    private TemplateNode? root;
+
+    public TemplateCompiler(Runtime runtime, string source)
+    {
+        this.runtime = runtime;
+        this.source = source;
+        values = new ValueCompiler(runtime);
+    }
+
+    public TemplateNode Compile(string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException($"{source}: invalid JSON: {e.Message}", e);
+        }
+        using (document)
+        {
+            // Fields are compiled after the whole tree is known, so references can point anywhere in it.
+            var pending = new List<Action>();
+            root = ReadNode(document.RootElement, "", pending);
+            values.ValidateReference = CheckReference;
+            foreach (var step in pending) step();
+            return root;
+        }
+    }
+
+    private TemplateNode ReadNode(JsonElement json, string path, List<Action> pending)
+    {
+        if (json.ValueKind != JsonValueKind.Object) throw Error(path, "an object must be a JSON object");
+        var node = new TemplateNode();
+        foreach (var property in json.EnumerateObject())
+            if (!NodeKeys.Contains(property.Name)) throw Error(path, $"unknown key '{property.Name}'");
+
+        if (json.TryGetProperty("template", out var nested))
+        {
+            string nestedPath = nested.GetString() ?? throw Error(path, "'template' must be a resource path");
+            var template = Load(nestedPath, path);
+            if (!template.IsCompiled) throw Error(path, $"template '{nestedPath}' includes itself");
+            node.Nested = template;
+        }
+        if (json.TryGetProperty("name", out var name)) node.Name = name.GetString();
+        string here = path.Length == 0 ? node.EffectiveName : path;
+        if (json.TryGetProperty("tag", out var tag)) node.Tag = tag.GetString();
+        if (json.TryGetProperty("layer", out var layer)) node.Layer = ReadLayer(layer, here);
+        if (json.TryGetProperty("position", out var position)) node.Position = ReadVector(position, here, "position");
+        if (json.TryGetProperty("rotation", out var rotation)) node.Rotation = ReadVector(rotation, here, "rotation");
+        if (json.TryGetProperty("scale", out var scale)) node.Scale = ReadVector(scale, here, "scale", z: 1f);
+        if (json.TryGetProperty("active", out var active)) node.Active = active.GetBoolean();
+
+        if (json.TryGetProperty("components", out var components))
+            foreach (var component in components.EnumerateArray())
+                node.Components.Add(ReadComponent(component, here, pending));
+
+        if (json.TryGetProperty("children", out var children))
+            foreach (var child in children.EnumerateArray())
+            {
+                string childName = child.TryGetProperty("name", out var n) ? n.GetString() ?? "?" : "?";
+                node.Children.Add(ReadNode(child, path.Length == 0 ? childName : $"{path}/{childName}", pending));
+            }
+
+        if (json.TryGetProperty("overrides", out var overrides))
+        {
+            if (node.Nested is null) throw Error(here, "'overrides' needs a 'template' to override");
+            foreach (var property in overrides.EnumerateObject())
+                pending.Add(() => node.Overrides.Add(ReadOverride(node, property, here)));
+        }
+        return node;
+    }
+
+    private ComponentSpec ReadComponent(JsonElement json, string where, List<Action> pending)
+    {
+        if (!json.TryGetProperty("$type", out var typeName) || typeName.GetString() is not { } name)
+            throw Error(where, "a component needs a \"$type\"");
+        if (!runtime.Components.TryFind(name, out var type, out var problem)) throw Error(where, problem!);
+        var spec = new ComponentSpec { Type = type };
+        foreach (var property in json.EnumerateObject())
+        {
+            switch (property.Name)
+            {
+                case "$type":
+                    continue;
+                case "$enabled":
+                    spec.Enabled = property.Value.GetBoolean();
+                    continue;
+            }
+            var member = MemberSetter.Find(type, property.Name)
+                ?? throw Error(where, $"component {type.Name} has no field '{property.Name}'");
+            var value = property.Value.Clone();
+            string fieldWhere = $"{source}: {where}: {type.Name}.{member.Name}";
+            pending.Add(() => spec.Fields.Add(new FieldAssignment
+            {
+                Member = member, Value = values.Compile(value, member.Type, fieldWhere), Where = fieldWhere,
+            }));
+        }
+        return spec;
+    }
+
+    /// <summary>"Component.field" on the instanced template's root, or "Child/Path/Component.field" below it.</summary>
+    private FieldAssignment ReadOverride(TemplateNode node, JsonProperty property, string where)
+    {
+        string key = property.Name;
+        int slash = key.LastIndexOf('/');
+        string[] path = slash < 0 ? Array.Empty<string>() : key[..slash].Split('/');
+        string target = slash < 0 ? key : key[(slash + 1)..];
+        int dot = target.IndexOf('.');
+        if (dot <= 0) throw Error(where, $"override '{key}' must be written Component.field");
+        string componentName = target[..dot], fieldName = target[(dot + 1)..];
+
+        var targetNode = node.Nested!.Root.FindPath(path)
+            ?? throw Error(where, $"override '{key}': template '{node.Nested.Path}' has no object '{string.Join('/', path)}'");
+        var componentType = targetNode.EffectiveComponentTypes.FirstOrDefault(t => t.Name == componentName)
+            ?? throw Error(where, $"override '{key}': no component {componentName} there");
+        var member = MemberSetter.Find(componentType, fieldName)
+            ?? throw Error(where, $"component {componentName} has no field '{fieldName}'");
+        string fieldWhere = $"{source}: {where}: {key}";
+        return new FieldAssignment
+        {
+            Member = member, Value = values.Compile(property.Value.Clone(), member.Type, fieldWhere),
+            Path = path, ComponentType = componentType, Where = fieldWhere,
+        };
+    }
+
+    private string? CheckReference(string[] path, Type type)
+    {
+        var target = root!.FindPath(path);
+        if (target is null) return $"no object at '@{string.Join('/', path)}'";
+        if (type == typeof(Scenes.SceneObject) || type == typeof(Scenes.Transform)) return null;
+        return target.EffectiveComponentTypes.Any(type.IsAssignableFrom) ? null
+            : $"'@{string.Join('/', path)}' has no {type.Name}";
+    }
+
+    private int ReadLayer(JsonElement json, string where)
+    {
+        if (json.ValueKind == JsonValueKind.Number) return json.GetInt32();
+        string name = json.GetString() ?? "";
+        int index = runtime.Layers.IndexOf(name);
+        return index >= 0 ? index : throw Error(where, $"unknown layer '{name}'");
+    }
+
+    private Vector3 ReadVector(JsonElement json, string where, string key, float z = 0f)
+    {
+        var v = json.ValueKind == JsonValueKind.Array ? json.EnumerateArray().Select(e => e.GetSingle()).ToArray() : Array.Empty<float>();
+        if (v.Length is < 2 or > 3) throw Error(where, $"'{key}' must be [x, y] or [x, y, z]");
+        return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : z);
+    }
+
+    private Template Load(string path, string where)
+    {
+        try
+        {
+            return runtime.Resources.Load(path);
+        }
+        catch (ContentException e)
+        {
+            throw new ContentException($"{source}: {where}: {e.Message}", e);
+        }
+    }
+
+    private ContentException Error(string where, string message) =>
+        new(where.Length == 0 ? $"{source}: {message}" : $"{source}: {where}: {message}");
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Scenes;
+
+namespace Nightspire.Engine.Content;
+
+/// <summary>
+/// Builds a template's objects first, then sets every field (so references inside the tree resolve),
+/// then wakes the components in depth-first order.
+/// </summary>
+internal sealed class TemplateInstantiator
+{
+    private readonly Runtime runtime;
+    private readonly List<(Component Target, FieldAssignment Field, SceneObject TemplateRoot)> assignments = new();
+    private readonly List<(SceneObject Obj, TemplateNode Node, SceneObject TemplateRoot)> overrides = new();
+    private readonly List<SceneObject> inactive = new();
+
+    public TemplateInstantiator(Runtime runtime) => this.runtime = runtime;
+
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        runtime.Lifecycle.BeginConstruction();
+        SceneObject root = null!;
+        try
+        {
+            root = Build(template.Root, parent, null);
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
+            foreach (var (target, field, templateRoot) in assignments) Assign(target, field, templateRoot);
+            foreach (var (obj, node, templateRoot) in overrides) ApplyOverrides(obj, node, templateRoot);
+            foreach (var obj in inactive) obj.SetActive(false);
+        }
+        finally
+        {
+            runtime.Lifecycle.EndConstruction(root);
+        }
+        return root;
+    }
+
+    private SceneObject Build(TemplateNode node, Transform? parent, SceneObject? templateRoot)
+    {
+        SceneObject obj;
+        if (node.Nested is { } nested)
+        {
+            obj = Build(nested.Root, parent, null);
+            if (node.Overrides.Count > 0) overrides.Add((obj, node, templateRoot ?? obj));
+        }
+        else
+        {
+            obj = new SceneObject(node.EffectiveName, runtime);
+            if (parent is not null) obj.Transform.SetParent(parent, worldPositionStays: false);
+        }
+        templateRoot ??= obj;
+
+        if (node.Name is not null) obj.Name = node.Name;
+        if (node.Tag is not null) obj.Tag = node.Tag;
+        if (node.Layer is { } layer) obj.Layer = layer;
+        if (node.Position is { } position) obj.Transform.LocalPosition = position;
+        if (node.Rotation is { } rotation) obj.Transform.LocalEulerAngles = rotation;
+        if (node.Scale is { } scale) obj.Transform.LocalScale = scale;
+        if (node.Active is { } active) { if (!active) inactive.Add(obj); else inactive.Remove(obj); }
+
+        foreach (var spec in node.Components)
+        {
+            var component = runtime.Lifecycle.Create(spec.Type);
+            obj.Attach(component);
+            if (spec.Enabled is { } enabled) component.Enabled = enabled;
+            foreach (var field in spec.Fields) assignments.Add((component, field, templateRoot));
+        }
+        foreach (var child in node.Children) Build(child, obj.Transform, templateRoot);
+        return obj;
+    }
+
+    private void ApplyOverrides(SceneObject obj, TemplateNode node, SceneObject templateRoot)
+    {
+        foreach (var field in node.Overrides)
+        {
+            var target = field.Path.Length == 0 ? obj.Transform : obj.Transform.Find(string.Join('/', field.Path));
+            var component = target?.GameObject.Components.FirstOrDefault(c => field.ComponentType!.IsInstanceOfType(c))
+                ?? throw new ContentException($"{field.Where}: no {field.ComponentType!.Name} to override");
+            Assign(component, field, templateRoot);
+        }
+    }
+
+    private static void Assign(Component target, FieldAssignment field, SceneObject templateRoot)
+    {
+        try
+        {
+            field.Member.Set(target, field.Value.Produce(templateRoot));
+        }
+        catch (ArgumentException e)
+        {
+            throw new ContentException($"{field.Where}: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Nightspire.Engine.Content;
+using Nightspire.Engine.Diagnostics;
+using Nightspire.Engine.Input;
+using Nightspire.Engine.Math;
+using Nightspire.Engine.Physics;
+using Nightspire.Engine.Platform;
+using Nightspire.Engine.Routines;
+using Nightspire.Engine.Scenes;
+
+namespace Nightspire.Engine.Hosting;
+
+/// <summary>
+/// One running engine: clock, log, input, scenes, templates and the frame loop. Hosts (headless or
+/// windowed) own one and make it current on their thread.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? current;
+
+    private long nextObjectId = 1;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Clock = new Clock();
+        Log = new Log(() => Clock.FrameCount);
+        Random = new RandomSource(options.Seed);
+        Input = new InputState();
+        Platform = new PlatformInfo { Platform = options.Platform };
+        if (options.PersistentDataPath is not null) Platform.PersistentDataPath = options.PersistentDataPath;
+        Index = new ObjectIndex();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Components = new ComponentCatalog();
+        Components.Register(typeof(Runtime).Assembly);
+        foreach (var assembly in options.ComponentAssemblies) Components.Register(assembly);
+        Layers = new LayerNames();
+        Assets = new AssetStore(options.ContentRoot);
+        Resources = new TemplateRegistry(this, options.ContentRoot);
+    }
+
+    /// <summary>The runtime of the calling thread's host.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running on this thread");
+
+    public static bool TryGetCurrent(out Runtime runtime)
+    {
+        runtime = current!;
+        return current is not null;
+    }
+
+    public Clock Clock { get; }
+    public Log Log { get; }
+    public RandomSource Random { get; }
+    public InputState Input { get; }
+    public PlatformInfo Platform { get; }
+    public SceneManager Scenes { get; }
+    public ComponentCatalog Components { get; }
+    public LayerNames Layers { get; }
+    public AssetStore Assets { get; }
+    public TemplateRegistry Resources { get; }
+    public FrameTimings Timings { get; } = new();
+
+    /// <summary>Set by the physics layer; without it the frame skips the physics step.</summary>
+    public IPhysicsSystem? Physics { get; set; }
+
+    internal ObjectIndex Index { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+
+    public int RunningRoutineCount => Routines.Count;
+
+    public void MakeCurrent() => current = this;
+
+    internal long NextObjectId() => nextObjectId++;
+
+    /// <summary>
+    /// Runs one fixed-step frame: input, pending scene loads, first-frame callbacks, physics and contacts,
+    /// per-frame callbacks, routines, after-update callbacks and end-of-frame destruction. Rendering is the host's.
+    /// </summary>
+    public void StepFrame()
+    {
+        MakeCurrent();
+        long start = Stopwatch.GetTimestamp();
+        Clock.BeginFrame();
+        Input.BeginFrame();
+        Scenes.CompletePendingLoad();
+        Lifecycle.RunStarts();
+        long physicsStart = Stopwatch.GetTimestamp();
+        Physics?.Step(Clock.DeltaTime);
+        long physicsTicks = Stopwatch.GetTimestamp() - physicsStart;
+        Lifecycle.RunUpdates();
+        Routines.RunAll();
+        Lifecycle.RunLateUpdates();
+        Lifecycle.RunDestroys();
+        Timings.Record(Stopwatch.GetTimestamp() - start - physicsTicks, physicsTicks);
+    }
+
+    /// <summary>Destroys every object, kept ones included, and releases the thread's current runtime.</summary>
+    public void Dispose()
+    {
+        MakeCurrent();
+        Lifecycle.DestroyScene(Scenes.ActiveScene);
+        Lifecycle.DestroyScene(Scenes.KeptScene);
+        (Physics as IDisposable)?.Dispose();
+        current = null;
+    }
+}

@@ -1,0 +1,89 @@
+namespace Nightspire.Engine.Input;
+
+/// <summary>
+/// Named buttons and axes for one frame. Hosts feed raw state between frames; the engine turns it
+/// into went-down, held and released at the start of each frame. Presses latched with
+/// <see cref="LatchPress"/> count as went-down even when released before the frame begins.
+/// </summary>
+public sealed class InputState
+{
+    public static readonly string[] DefaultButtons = { "Jump", "Attack", "PowerUp", "Pause", "Submit", "Cancel" };
+    public static readonly string[] DefaultAxes = { "Horizontal", "Vertical" };
+
+    private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+
+    public InputState()
+    {
+        foreach (var name in DefaultButtons) DefineButton(name);
+        foreach (var name in DefaultAxes) DefineAxis(name);
+    }
+
+    public void DefineButton(string name) => buttons.TryAdd(name, new Button());
+
+    public void DefineAxis(string name) => axes.TryAdd(name, 0f);
+
+    public IEnumerable<string> ButtonNames => buttons.Keys;
+
+    public bool IsButton(string name) => buttons.ContainsKey(name);
+
+    public bool IsAxis(string name) => axes.ContainsKey(name);
+
+    // --- Feeding (hosts, scripted input, tests) ---
+
+    /// <summary>Sets whether the button is physically held now.</summary>
+    public void SetButton(string name, bool held)
+    {
+        var button = ButtonNamed(name);
+        if (held && !button.Raw) button.LatchedDown = true;
+        if (!held && button.Raw) button.LatchedUp = true;
+        button.Raw = held;
+    }
+
+    /// <summary>Records a press that must count as went-down this frame even if it is already released.</summary>
+    public void LatchPress(string name) => ButtonNamed(name).LatchedDown = true;
+
+    public void SetAxis(string name, float value)
+    {
+        if (!axes.ContainsKey(name)) throw new ArgumentException($"Input axis '{name}' is not defined", nameof(name));
+        axes[name] = System.Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>Releases every button and centres every axis, as when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var button in buttons.Values) if (button.Raw) { button.Raw = false; button.LatchedUp = true; }
+        foreach (var name in axes.Keys.ToArray()) axes[name] = 0f;
+    }
+
+    internal void BeginFrame()
+    {
+        foreach (var button in buttons.Values)
+        {
+            button.Down = button.LatchedDown;
+            button.Up = button.LatchedUp && !button.Raw;
+            button.Held = button.Raw;
+            button.LatchedDown = false;
+            button.LatchedUp = false;
+        }
+    }
+
+    // --- Reading (game code) ---
+
+    public float GetAxis(string name) =>
+        axes.TryGetValue(name, out var value) ? value : throw new ArgumentException($"Input axis '{name}' is not defined", nameof(name));
+
+    public bool GetButton(string name) => ButtonNamed(name).Held;
+
+    public bool GetButtonDown(string name) => ButtonNamed(name).Down;
+
+    public bool GetButtonUp(string name) => ButtonNamed(name).Up;
+
+    private Button ButtonNamed(string name) =>
+        buttons.TryGetValue(name, out var button) ? button : throw new ArgumentException($"Input button '{name}' is not defined", nameof(name));
+
+    private sealed class Button
+    {
+        public bool Raw, LatchedDown, LatchedUp, Down, Held, Up;
+    }
+}

@@ -1,0 +1,12 @@
+using Nightspire.Engine.Hosting;
+
+namespace Nightspire.Engine.Platform;
+
+/// <summary>The running application's platform facts.</summary>
+public static class Application
+{
+    public static RuntimePlatform Platform => Runtime.Current.Platform.Platform;
+    public static string Version => Runtime.Current.Platform.Version;
+    public static string PersistentDataPath => Runtime.Current.Platform.PersistentDataPath;
+    public static void Quit() => Runtime.Current.Platform.Quit();
+}

@@ -1,0 +1,21 @@
+namespace Nightspire.Engine.Platform;
+
+/// <summary>What the running application knows about itself and where it may keep files.</summary>
+public sealed class PlatformInfo
+{
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.PC;
+
+    public string Version { get; set; } =
+        typeof(PlatformInfo).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    /// <summary>The per-user folder for save files.</summary>
+    public string PersistentDataPath { get; set; } = DefaultPersistentDataPath();
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public static string DefaultPersistentDataPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.Create), "Nightspire");
+}

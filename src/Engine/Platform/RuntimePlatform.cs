@@ -1,0 +1,7 @@
+namespace Nightspire.Engine.Platform;
+
+public enum RuntimePlatform
+{
+    PC,
+    Android,
+}

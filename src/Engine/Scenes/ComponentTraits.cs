@@ -1,0 +1,45 @@
+using System.Reflection;
+
+namespace Nightspire.Engine.Scenes;
+
+/// <summary>What the engine needs to know about a component type, worked out once per type.</summary>
+internal sealed class ComponentTraits
+{
+    private ComponentTraits(Type type)
+    {
+        Type = type;
+        HasUpdate = Overrides(type, nameof(Component.Update));
+        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        var keys = new List<Type>();
+        for (var t = type; t is not null && t != typeof(EngineObject); t = t.BaseType) keys.Add(t);
+        keys.AddRange(type.GetInterfaces());
+        IndexKeys = keys.ToArray();
+        var constructor = type.GetConstructor(Type.EmptyTypes)
+            ?? throw new ArgumentException($"Component type {type.Name} needs a public parameterless constructor");
+        Create = () => (Component)constructor.Invoke(null);
+    }
+
+    public Type Type { get; }
+    public bool HasUpdate { get; }
+    public bool HasLateUpdate { get; }
+
+    /// <summary>The class, its base classes and its interfaces: every type a lookup may ask for.</summary>
+    public Type[] IndexKeys { get; }
+
+    public Func<Component> Create { get; }
+
+    public static ComponentTraits For(Type type, Dictionary<Type, ComponentTraits> cache)
+    {
+        if (!cache.TryGetValue(type, out var traits))
+        {
+            if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+                throw new ArgumentException($"{type.Name} is not a concrete component type");
+            traits = new ComponentTraits(type);
+            cache[type] = traits;
+        }
+        return traits;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+}

@@ -1,0 +1,12 @@
+namespace Nightspire.Engine.Scenes;
+
+/// <summary>
+/// Knows how to build scenes by name. A source creates the scene's objects with the ordinary
+/// object and template API while the engine directs new objects into the scene being built.
+/// </summary>
+public interface ISceneSource
+{
+    bool HasScene(string name);
+
+    void Build(string name);
+}

@@ -1,0 +1,90 @@
+using Nightspire.Engine.Diagnostics;
+using Nightspire.Engine.Hosting;
+
+namespace Nightspire.Engine.Scenes;
+
+/// <summary>
+/// Loads scenes by name in single mode. A load asked for during a frame completes at the start of the
+/// next frame: every object that is not kept is destroyed, the new scene is built, then
+/// <see cref="SceneLoaded"/> is raised.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string KeptSceneName = "KeptAcrossLoads";
+
+    private readonly Runtime runtime;
+    private readonly List<ISceneSource> sources = new();
+    private SceneLoadOperation? pending;
+    private Scene? building;
+
+    internal SceneManager(Runtime runtime)
+    {
+        this.runtime = runtime;
+        ActiveScene = new Scene("Untitled");
+        KeptScene = new Scene(KeptSceneName);
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Holds objects kept across scene loads.</summary>
+    public Scene KeptScene { get; }
+
+    public string ActiveSceneName => ActiveScene.Name;
+
+    /// <summary>Raised after a scene is built and has become the active scene.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>The scene that new objects join: the one being built during a load, else the active one.</summary>
+    internal Scene SceneForNewObjects => building ?? ActiveScene;
+
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get { yield return ActiveScene; yield return KeptScene; }
+    }
+
+    public void AddSource(ISceneSource source) => sources.Add(source);
+
+    public bool HasScene(string name) => sources.Any(s => s.HasScene(name));
+
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        RequireSource(name);
+        if (pending is not null) runtime.Log.Write($"Scene load of '{pending.SceneName}' replaced by '{name}'");
+        pending = new SceneLoadOperation(name);
+        return pending;
+    }
+
+    /// <summary>Loads a scene at once; for hosts starting up and for tests.</summary>
+    public void LoadScene(string name) => Swap(new SceneLoadOperation(name));
+
+    internal void CompletePendingLoad()
+    {
+        if (pending is null) return;
+        var operation = pending;
+        pending = null;
+        Swap(operation);
+    }
+
+    private void Swap(SceneLoadOperation operation)
+    {
+        var source = RequireSource(operation.SceneName);
+        runtime.Lifecycle.DestroyScene(ActiveScene);
+        var scene = new Scene(operation.SceneName);
+        ActiveScene = scene;
+        building = scene;
+        try
+        {
+            source.Build(operation.SceneName);
+        }
+        finally
+        {
+            building = null;
+        }
+        operation.IsDone = true;
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private ISceneSource RequireSource(string name) =>
+        sources.FirstOrDefault(s => s.HasScene(name))
+        ?? throw new ArgumentException($"Scene '{name}' was not found in any scene source", nameof(name));
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Nightspire.Engine.Content;
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Math;
+using Nightspire.Engine.Scenes;
+
+namespace Nightspire.Engine.Tests;
+
+public enum Mood { Calm, Angry }
+
+public class Settings
+{
+    public float speed;
+    public List<int> steps = new();
+}
+
+public class Holder : Component
+{
+    public float speed;
+    public int count;
+    public string title = "";
+    public bool flag;
+    public Mood mood;
+    public Vector2 offset;
+    public Vector3 point;
+    public Color tint;
+    public Physics.LayerMask mask;
+    public Settings settings = new();
+    public List<Vector2> path = new();
+    public SceneObject? target;
+    public Transform? targetTransform;
+    public Probe? probe;
+    public IMarked? marked;
+    public Template? spawn;
+    public List<string> awakeSaw = new();
+
+    protected override void Awake()
+    {
+        // Creation runs after every field of the tree is set.
+        awakeSaw.Add(probe is null ? "no probe" : probe.label);
+    }
+}
+
+public class TemplateTests
+{
+    private static HeadlessHost Host()
+    {
+        var host = new HeadlessHost(new RuntimeOptions { ComponentAssemblies = new[] { typeof(TemplateTests).Assembly } });
+        host.Runtime.Layers.Set(8, "Ground");
+        host.Runtime.Layers.Set(9, "Enemy");
+        return host;
+    }
+
+    private const string Spark = """
+        { "name": "Spark", "components": [ { "$type": "Probe", "label": "spark" } ],
+          "children": [ { "name": "Glow", "components": [ { "$type": "MarkedA", "mark": 1 } ] } ] }
+        """;
+
+    [Fact]
+    public void InstantiationSetsEveryKindOfValueAndResolvesReferences()
+    {
+        using var host = Host();
+        host.Runtime.Resources.Add("Fx/Spark", Spark);
+        host.Runtime.Resources.Add("Hero", """
+            { "name": "Hero", "tag": "Player", "layer": "Enemy", "position": [1, 2], "rotation": [0, 180, 0],
+              "components": [ { "$type": "Holder", "speed": 2.5, "count": 3, "title": "hi", "flag": true, "mood": "Angry",
+                  "offset": [1, -1], "point": [1, 2, 3], "tint": [1, 0, 0, 0.5], "mask": ["Ground", "Enemy"],
+                  "settings": { "speed": 4, "steps": [1, 2] }, "path": [[0, 0], [1, 1]],
+                  "target": "@Foot", "targetTransform": "@Foot", "probe": "@Foot", "marked": "@Whip/Glow",
+                  "spawn": "template:Fx/Spark" } ],
+              "children": [
+                { "name": "Foot", "position": [0, -1], "components": [ { "$type": "Probe", "label": "foot" } ] },
+                { "template": "Fx/Spark", "name": "Whip", "active": false, "overrides": { "Probe.label": "whip", "Glow/MarkedA.mark": 7 } } ] }
+            """);
+
+        var hero = Resources.Load("Hero").Instantiate(new Vector3(5, 5, 0), Quaternion.Identity);
+        var holder = hero.GetComponent<Holder>()!;
+
+        Assert.Equal(("Hero", "Player", 9), (hero.Name, hero.Tag, hero.Layer));
+        Assert.Equal(new Vector3(5, 5, 0), hero.Transform.Position);
+        Assert.Equal((2.5f, 3, "hi", true, Mood.Angry), (holder.speed, holder.count, holder.title, holder.flag, holder.mood));
+        Assert.Equal((new Vector2(1, -1), new Vector3(1, 2, 3)), (holder.offset, holder.point));
+        Assert.Equal(new Color(1, 0, 0, 0.5f), holder.tint);
+        Assert.Equal((1 << 8) | (1 << 9), holder.mask.Value);
+        Assert.Equal(4f, holder.settings.speed);
+        Assert.Equal(new[] { 1, 2 }, holder.settings.steps);
+        Assert.Equal(new[] { Vector2.Zero, Vector2.One }, holder.path);
+        var foot = hero.Transform.Find("Foot")!.GameObject;
+        Assert.Same(foot, holder.target);
+        Assert.Same(foot.Transform, holder.targetTransform);
+        Assert.Equal("foot", holder.probe!.label);
+        Assert.Equal(7, holder.marked!.Mark);
+        Assert.Same(Resources.Load("Fx/Spark"), holder.spawn);
+        Assert.Equal(new[] { "foot" }, holder.awakeSaw);
+
+        var whip = hero.Transform.Find("Whip")!.GameObject;
+        Assert.False(whip.ActiveSelf);
+        Assert.Equal("whip", whip.GetComponent<Probe>()!.label);
+        Assert.Empty(whip.GetComponent<Probe>()!.journal);
+    }
+
+    [Fact]
+    public void InstancesDoNotShareMutableValues()
+    {
+        using var host = Host();
+        host.Runtime.Resources.Add("H", """{ "components": [ { "$type": "Holder", "path": [[1, 1]] } ] }""");
+        var a = Resources.Load("H").Instantiate().GetComponent<Holder>()!;
+        var b = Resources.Load("H").Instantiate().GetComponent<Holder>()!;
+        a.path.Add(Vector2.Zero);
+        Assert.Single(b.path);
+    }
+
+    [Fact]
+    public void InstantiatingUnderAParentPlacesTheRootThere()
+    {
+        using var host = Host();
+        host.Runtime.Resources.Add("Fx/Spark", Spark);
+        var parent = new SceneObject("holder");
+        parent.Transform.Position = new Vector3(3, 0, 0);
+        var spark = Resources.Load("Fx/Spark").Instantiate(new Vector3(4, 1, 0), Quaternion.Identity, parent.Transform);
+        Assert.Same(parent.Transform, spark.Transform.Parent);
+        Assert.Equal(new Vector3(1, 1, 0), spark.Transform.LocalPosition);
+        Assert.Equal(new[] { "spark.Awake", "spark.OnEnable" }, spark.GetComponent<Probe>()!.journal);
+    }
+
+    [Theory]
+    [InlineData("""{ "components": [ { "$type": "Holder", "sped": 1 } ] }""", "template 'Bad': SceneObject: component Holder has no field 'sped'")]
+    [InlineData("""{ "components": [ { "$type": "Nope" } ] }""", "unknown component type 'Nope'")]
+    [InlineData("""{ "components": [ { "$type": "Holder", "speed": "fast" } ] }""", "Holder.speed: expected number, got \"fast\"")]
+    [InlineData("""{ "components": [ { "$type": "Holder", "mood": "Sad" } ] }""", "'Sad' is not a Mood")]
+    [InlineData("""{ "components": [ { "$type": "Holder", "mask": ["Lava"] } ] }""", "unknown layer 'Lava'")]
+    [InlineData("""{ "components": [ { "$type": "Holder", "target": "@Missing" } ] }""", "no object at '@Missing'")]
+    [InlineData("""{ "components": [ { "$type": "Holder", "probe": "@" } ] }""", "'@' has no Probe")]
+    [InlineData("""{ "components": [ { "$type": "Holder", "spawn": "template:Gone" } ] }""", "content/templates/Gone.json: template 'Gone' not found")]
+    [InlineData("""{ "template": "Bad" }""", "template 'Bad' includes itself")]
+    [InlineData("""{ "name": "A", "colour": 1 }""", "unknown key 'colour'")]
+    [InlineData("""{ "components": [ { "$type": "Holder" } ] """, "invalid JSON")]
+    public void LoaderErrorsNameTheFileAndTheField(string json, string expected)
+    {
+        using var host = Host();
+        host.Runtime.Resources.Add("Bad", json);
+        var error = Assert.Throws<ContentException>(() => Resources.Load("Bad"));
+        Assert.Contains(expected, error.Message);
+        Assert.StartsWith("template 'Bad'", error.Message);
+    }
+
+    [Fact]
+    public void MissingTemplateFileIsNamed()
+    {
+        using var host = Host();
+        var error = Assert.Throws<ContentException>(() => Resources.Load("Enemies/Ghost"));
+        Assert.Equal("content/templates/Enemies/Ghost.json: template 'Enemies/Ghost' not found", error.Message);
+    }
+}
