@@ -47,8 +47,7 @@ internal sealed class TemplateInstantiator
         }
         else
         {
-            obj = new SceneObject(node.EffectiveName, runtime);
-            if (parent is not null) obj.Transform.SetParent(parent, worldPositionStays: false);
+            obj = new SceneObject(node.EffectiveName, runtime, parent);
         }
         templateRoot ??= obj;
 

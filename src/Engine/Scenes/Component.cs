@@ -29,6 +29,7 @@ public abstract class Component : EngineObject
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnableDelivered { get; set; }
+    internal bool QueuedForStart { get; set; }
     internal ComponentTraits Traits { get; set; } = null!;
 
     /// <summary>Whether this component takes part in the frame. Re-enabling runs <see cref="OnEnable"/> again.</summary>

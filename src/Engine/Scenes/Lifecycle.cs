@@ -63,7 +63,11 @@ internal sealed class Lifecycle
         if (live)
         {
             Invoke(c, static x => x.OnEnable());
-            if (!c.Started && !startQueue.Contains(c)) startQueue.Add(c);
+            if (!c.Started && !c.QueuedForStart)
+            {
+                c.QueuedForStart = true;
+                startQueue.Add(c);
+            }
         }
         else
         {
@@ -91,12 +95,17 @@ internal sealed class Lifecycle
         for (int i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled) continue;
+            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Invoke(c, static x => x.Start());
         }
-        startQueue.RemoveAll(c => c.Started || c.IsDestroyed);
+        // Components disabled before their first frame stay queued until they are enabled again.
+        startQueue.RemoveAll(c =>
+        {
+            bool leave = c.Started || c.IsDestroyed || !c.EnableDelivered;
+            if (leave) c.QueuedForStart = false;
+            return leave;
+        });
     }
 
     public void RunUpdates()

@@ -19,11 +19,11 @@ internal sealed class ObjectIndex
         }
     }
 
-    public void AddObject(SceneObject obj) => Retag(obj, null, obj.Tag);
-
-    public void Retag(SceneObject obj, string? oldTag, string newTag)
+    /// <summary>Keeps the tag lists current. Untagged objects are never looked up by tag, so they are not listed.</summary>
+    public void Retag(SceneObject obj, string oldTag, string newTag)
     {
-        if (oldTag is not null && byTag.TryGetValue(oldTag, out var old)) old.Remove(obj);
+        if (oldTag != SceneObject.Untagged && byTag.TryGetValue(oldTag, out var old)) old.Remove(obj);
+        if (newTag == SceneObject.Untagged) return;
         if (!byTag.TryGetValue(newTag, out var list)) byTag[newTag] = list = new List<SceneObject>();
         list.Add(obj);
     }

@@ -3,19 +3,53 @@ namespace Nightspire.Engine.Scenes;
 /// <summary>A loaded scene: a name and its root objects in creation order.</summary>
 public sealed class Scene
 {
+    // Removal only bumps the object's stamp; stale entries are dropped when the list is next read,
+    // so parenting or destroying thousands of objects never searches the list.
+    private readonly List<(SceneObject Obj, int Stamp)> entries = new();
     private readonly List<SceneObject> roots = new();
+    private int nextStamp = 1;
+    private bool stale;
 
     internal Scene(string name) => Name = name;
 
     public string Name { get; }
 
-    public IReadOnlyList<SceneObject> RootObjects => roots;
+    public IReadOnlyList<SceneObject> RootObjects
+    {
+        get
+        {
+            if (stale) Compact();
+            return roots;
+        }
+    }
 
-    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+    internal void AddRoot(SceneObject obj)
+    {
+        obj.RootStamp = nextStamp++;
+        entries.Add((obj, obj.RootStamp));
+        stale = true;
+    }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        obj.RootStamp = 0;
+        stale = true;
+    }
 
-    internal int IndexOfRoot(SceneObject obj) => roots.IndexOf(obj);
+    internal int IndexOfRoot(SceneObject obj)
+    {
+        var list = RootObjects;
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], obj)) return i;
+        return -1;
+    }
+
+    private void Compact()
+    {
+        entries.RemoveAll(e => e.Obj.RootStamp != e.Stamp);
+        roots.Clear();
+        foreach (var (obj, _) in entries) roots.Add(obj);
+        stale = false;
+    }
 
     public override string ToString() => Name;
 }

@@ -16,16 +16,23 @@ public sealed class SceneObject : EngineObject
     /// <summary>Creates an empty, active object at the root of the scene currently receiving new objects.</summary>
     public SceneObject(string name = "SceneObject") : this(name, Hosting.Runtime.Current) { }
 
-    internal SceneObject(string name, Runtime runtime)
+    internal SceneObject(string name, Runtime runtime, Transform? parent = null)
     {
         Name = name;
         Runtime = runtime;
         Id = runtime.NextObjectId();
         Transform = new Transform(this);
-        scene = runtime.Scenes.SceneForNewObjects;
-        scene.AddRoot(this);
         ActiveInHierarchy = true;
-        runtime.Index.AddObject(this);
+        if (parent is null)
+        {
+            scene = runtime.Scenes.SceneForNewObjects;
+            scene.AddRoot(this);
+        }
+        else
+        {
+            Transform.AttachUnder(parent);
+            ActiveInHierarchy = parent.GameObject.ActiveInHierarchy;
+        }
     }
 
     internal Runtime Runtime { get; }
@@ -211,6 +218,9 @@ public sealed class SceneObject : EngineObject
         scene?.RemoveRoot(this);
         scene = null;
     }
+
+    /// <summary>Where this object sits in its scene's root list; kept by <see cref="Scenes.Scene"/>.</summary>
+    internal int RootStamp { get; set; }
 
     private void RefreshActive()
     {

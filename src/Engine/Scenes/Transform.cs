@@ -166,6 +166,13 @@ public sealed class Transform
         Invalidate();
     }
 
+    /// <summary>Places a newly made object under a parent without passing through the scene root.</summary>
+    internal void AttachUnder(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
     /// <summary>Moves every child to the scene root, keeping its place in the world.</summary>
     public void DetachChildren()
     {
