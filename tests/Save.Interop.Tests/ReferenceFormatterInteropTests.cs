@@ -1,4 +1,5 @@
 using Nightspire.Game.Core.Saving;
+using Nightspire.Tests.Shared;
 
 namespace Nightspire.Save.Interop.Tests;
 

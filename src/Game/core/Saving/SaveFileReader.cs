@@ -12,6 +12,7 @@ internal static class SaveFileReader
     // Bounds what a forged list can make us allocate; far beyond any history of finished runs.
     private const int MaxListCapacity = 1 << 20;
     private const string EnumValue = "value__";
+    private static readonly string? GameLibrary = typeof(SaveFileReader).Assembly.GetName().Name;
     private static readonly string[] ListMembers = ["_items", "_size", "_version"];
 
     public static object Read(byte[] bytes)
@@ -22,11 +23,11 @@ internal static class SaveFileReader
             throw new InvalidDataException($"{stream.Length - stream.Position} bytes follow the message end");
         if (root is ClassRecord record)
         {
-            if (record.TypeNameMatches(typeof(List<RecordData>)))
+            if (IsOurs(record, typeof(List<RecordData>)))
                 return ReadRecordList(record);
             foreach (var shape in SaveRecordShapes.Roots)
             {
-                if (record.TypeNameMatches(shape.Type))
+                if (IsOurs(record, shape.Type))
                     return ReadRecord(record, shape);
             }
         }
@@ -54,13 +55,13 @@ internal static class SaveFileReader
     }
 
     private static object ReadNested(ClassRecord record, SaveRecordShape shape) =>
-        record.TypeNameMatches(shape.Type)
+        IsOurs(record, shape.Type)
             ? ReadRecord(record, shape)
             : throw new InvalidDataException($"holds {record.TypeName.FullName} where {shape.ClassName} belongs");
 
     private static object ReadEnum(ClassRecord record, Type enumType)
     {
-        if (!record.TypeNameMatches(enumType))
+        if (!IsOurs(record, enumType))
             throw new InvalidDataException($"holds {record.TypeName.FullName} where {enumType.FullName} belongs");
         ExpectMembers(record, enumType.FullName!, [EnumValue]);
         if (record.GetRawValue(EnumValue) is not int value || !Enum.IsDefined(enumType, value))
@@ -88,6 +89,16 @@ internal static class SaveFileReader
         }
         RecordListCounter.Version(records) = version;
         return records;
+    }
+
+    // The decoder compares class names but not libraries: a save class must come from our own.
+    // The records list is the platform's, so there the library of its element class counts.
+    private static bool IsOurs(ClassRecord record, Type type)
+    {
+        if (!record.TypeNameMatches(type))
+            return false;
+        var owner = type.IsGenericType ? record.TypeName.GetGenericArguments()[0] : record.TypeName;
+        return owner.AssemblyName?.Name == GameLibrary;
     }
 
     private static void ExpectMembers(ClassRecord record, string className, string[] names)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nightspire.Game.Core;
 
-namespace Nightspire.Save.Interop.Tests;
+namespace Nightspire.Tests.Shared;
 
 /// <summary>One object graph of every shape a save file holds, including the list's edge layouts.</summary>
 internal static class SampleSaves

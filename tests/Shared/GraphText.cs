@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 
-namespace Nightspire.Save.Interop.Tests;
+namespace Nightspire.Tests.Shared;
 
 /// <summary>
 /// Writes an object graph as text from its fields, so graphs of our classes and of the
