@@ -1,0 +1,139 @@
+using System.Numerics;
+using Nightspire.Engine;
+using Nightspire.Engine.Content;
+using Nightspire.Engine.Diagnostics;
+using Nightspire.Engine.Platform;
+using Nightspire.Engine.Scenes;
+using Nightspire.Game.Core.Saving;
+
+namespace Nightspire.Game.Core;
+
+/// <summary>
+/// The service object that keeps progress on disk: one file per id in the game folder of the
+/// per-user data folder, each one NRBF message.
+/// </summary>
+public sealed class SaveSystem : Component
+{
+    public const string TemplatePath = "SaveSystem/SaveSystem";
+    public const string SceneDataId = "sceneId";
+    public const string GameSessionDataId = "gameSessionData";
+    public const string RecordsId = "records";
+
+    // Per thread, like the engine's runtime, so that hosts on parallel test threads keep their own.
+    [ThreadStatic] private static SaveSystem? held;
+
+    /// <summary>Asks for the object-state saving pass on the next frame.</summary>
+    public bool saveState;
+
+    /// <summary>Asks for the object-state loading pass on the next frame.</summary>
+    public bool loadState;
+
+    private SaveFileStore store = null!;
+
+    public static SaveSystem instance
+    {
+        get
+        {
+            if (!held)
+                held = Find.First<SaveSystem>() ?? Resources.Load(TemplatePath)
+                    .Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<SaveSystem>()
+                    ?? throw new ContentException($"template '{TemplatePath}' has no {nameof(SaveSystem)} component");
+            return held!;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (held && held != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        held = this;
+        GameObject.KeepAcrossLoads();
+        store = new SaveFileStore(Application.PersistentDataPath + "/Game/");
+        Debug.Log("gamePath " + store.GamePath);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (held == this)
+            held = null;
+    }
+
+    protected override void Update()
+    {
+        if (held != this)
+            return;
+        if (saveState)
+        {
+            saveState = false;
+            SaveGameObjectsState();
+        }
+        if (loadState)
+        {
+            loadState = false;
+            LoadGameObjectsState();
+        }
+    }
+
+    public void SaveSceneData(SceneData sceneData) => store.Write(SceneDataId, sceneData);
+
+    public void SaveGameSessionData(GameSessionData gameSessionData) => store.Write(GameSessionDataId, gameSessionData);
+
+    public void AddNewRecord(RecordData recordData)
+    {
+        var records = LoadRecords() ?? [];
+        records.Add(recordData);
+        store.Write(RecordsId, records);
+    }
+
+    public SceneData? LoadSceneData() => store.Read<SceneData>(SceneDataId);
+
+    public GameSessionData? LoadGameSessionData() => store.Read<GameSessionData>(GameSessionDataId);
+
+    public List<RecordData>? LoadRecords() => store.Read<List<RecordData>>(RecordsId);
+
+    /// <summary>The fastest run; among equal times, the first in the list.</summary>
+    public RecordData? LoadBestRecord()
+    {
+        var records = LoadRecords();
+        if (records is null || records.Count == 0)
+            return null;
+        var best = records[0];
+        foreach (var record in records)
+        {
+            if (record.timePlaying < best.timePlaying)
+                best = record;
+        }
+        return best;
+    }
+
+    public void DeleteSaveGame() => store.DeleteAll();
+
+    public void SaveGameObjectsState() => SaveObjects(savable => savable.SaveState());
+
+    public void LoadGameObjectsState() => LoadObjects((savable, state) => savable.LoadState(state));
+
+    public void SaveGameState() => SaveObjects(savable => savable.OnSaveGame());
+
+    public void LoadGameState() => LoadObjects((savable, state) => savable.OnLoadGame(state));
+
+    private void SaveObjects(Func<ISavableGameObject, object> stateOf)
+    {
+        foreach (var persistent in Find.All<PersistentGameObject>())
+        {
+            if (persistent.GetComponent<ISavableGameObject>() is { } savable)
+                store.Write(persistent.GetId(), stateOf(savable));
+        }
+    }
+
+    private void LoadObjects(Action<ISavableGameObject, object> apply)
+    {
+        foreach (var persistent in Find.All<PersistentGameObject>())
+        {
+            if (persistent.GetComponent<ISavableGameObject>() is { } savable && store.Read(persistent.GetId()) is { } state)
+                apply(savable, state);
+        }
+    }
+}

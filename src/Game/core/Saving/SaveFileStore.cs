@@ -1,0 +1,145 @@
+using Nightspire.Engine.Diagnostics;
+
+namespace Nightspire.Game.Core.Saving;
+
+/// <summary>
+/// The save files of one game folder: one file per id. Writes replace a file only once the new
+/// one is wholly on disk; a file that cannot be read is set aside and reads as none.
+/// </summary>
+internal sealed class SaveFileStore(string gamePath)
+{
+    public const string FileExtension = ".dat";
+    public const string TemporaryExtension = ".tmp";
+    public const string CorruptExtension = ".corrupt";
+
+    // Ids come from level data; whatever one holds must stay a plain file name in the game folder,
+    // on every platform the files may be copied to.
+    private static readonly char[] ForbiddenIdCharacters =
+        [.. Path.GetInvalidFileNameChars(), .. "<>:\"/\\|?*", .. Enumerable.Range(0, 32).Select(code => (char)code)];
+
+    public string GamePath { get; } = gamePath;
+
+    public string PathOf(string id) => GamePath + id + FileExtension;
+
+    /// <summary>Writes <paramref name="data"/> under <paramref name="id"/>; false, with an error line, when nothing was written.</summary>
+    public bool Write(string id, object? data)
+    {
+        if (!IsSafeId(id))
+            return false;
+        byte[] bytes;
+        try
+        {
+            bytes = SaveFileWriter.Write(data ?? throw new NotSupportedException("there is no state to save"));
+        }
+        catch (NotSupportedException unsupported)
+        {
+            Debug.LogError($"Error SAVE DATA NOT SUPPORTED -> {id}: {unsupported.Message}");
+            return false;
+        }
+
+        string path = PathOf(id);
+        string temporary = path + TemporaryExtension;
+        try
+        {
+            Directory.CreateDirectory(GamePath);
+            Debug.Log(path);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Error SAVE FILE NOT WRITTEN -> {path}: {failure.Message}");
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    /// <summary>The record stored under <paramref name="id"/>, or null when there is none or it cannot be read.</summary>
+    public object? Read(string id)
+    {
+        if (!IsSafeId(id))
+            return null;
+        string path = PathOf(id);
+        Debug.Log(path);
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            return SaveFileReader.Read(File.ReadAllBytes(path));
+        }
+        // The file is outside input and the decoder's failures are many; any of them means unreadable.
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            SetAside(path, failure.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The record stored under <paramref name="id"/> if it is a <typeparamref name="T"/>, else null.</summary>
+    public T? Read<T>(string id) where T : class
+    {
+        object? data = Read(id);
+        if (data is null or T)
+            return (T?)data;
+        SetAside(PathOf(id), $"holds {data.GetType().FullName}, not {typeof(T).FullName}");
+        return null;
+    }
+
+    /// <summary>Deletes every file in the game folder, if there is one; the folder stays.</summary>
+    public void DeleteAll()
+    {
+        if (!Directory.Exists(GamePath))
+            return;
+        foreach (string file in Directory.GetFiles(GamePath))
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"Error SAVE FILE NOT DELETED -> {file}: {failure.Message}");
+            }
+        }
+    }
+
+    private static bool IsSafeId(string? id)
+    {
+        if (!string.IsNullOrEmpty(id) && id.IndexOfAny(ForbiddenIdCharacters) < 0 && !id.Contains("..", StringComparison.Ordinal))
+            return true;
+        Debug.LogError($"Error SAVE ID REJECTED -> \"{id}\"");
+        return false;
+    }
+
+    // Kept beside the good files for inspection; the next save under the id starts afresh.
+    private static void SetAside(string path, string reason)
+    {
+        string keptAs = path + CorruptExtension;
+        try
+        {
+            File.Move(path, keptAs, overwrite: true);
+            Debug.LogError($"Error SAVE FILE UNREADABLE -> {path}: {reason}; kept as {keptAs}");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Error SAVE FILE UNREADABLE -> {path}: {reason}; could not keep it as {keptAs}: {failure.Message}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Debug.Log($"{path} left behind: {failure.Message}");
+        }
+    }
+}
