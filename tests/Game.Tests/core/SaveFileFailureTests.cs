@@ -1,0 +1,136 @@
+using System.Text;
+using Nightspire.Engine.Platform;
+using Nightspire.Engine.Scenes;
+using Nightspire.Game.Core;
+using Nightspire.Game.Core.Saving;
+
+namespace Nightspire.Game.Tests.Core;
+
+public class SaveFileFailureTests
+{
+    private static byte[] SceneFile() => SaveFileWriter.Write(new SceneData { currentLevel = SceneId.Floor12 });
+
+    private static readonly Dictionary<string, Func<byte[]>> BadSceneFiles = new()
+    {
+        ["empty"] = () => [],
+        ["truncated after the header"] = () => SceneFile()[..17],
+        ["truncated before the message end"] = () => SceneFile()[..^1],
+        ["text"] = () => Encoding.UTF8.GetBytes("currentLevel=Floor12\n"),
+        ["a damaged record type"] = () => Damaged(SceneFile(), 17, 0x63),
+        ["bytes after the message end"] = () => [.. SceneFile(), 0x00, 0x01],
+        ["a session"] = () => SaveFileWriter.Write(new GameSessionData { timePlaying = 3f }),
+        ["a records list"] = () => SaveFileWriter.Write(new List<RecordData> { new() }),
+        ["a class of another name"] = () => Renamed(SceneFile(), "Nightspire.Game.Core.SceneData", "Nightspire.Game.Core.SceneDatX"),
+        ["a scene id of another class"] = () => Renamed(SceneFile(), "Nightspire.Game.Core.SceneId", "Nightspire.Game.Core.SceneIx"),
+        ["a member of another name"] = () => Renamed(SceneFile(), "currentLevel", "currentLevex"),
+        ["a scene id out of range"] = () => Damaged(SceneFile(), SceneFile().Length - 5, 0x2D, 0x01),
+    };
+
+    public static TheoryData<string> BadSceneFileNames => new(BadSceneFiles.Keys);
+
+    [Theory]
+    [MemberData(nameof(BadSceneFileNames))]
+    public void BadFileReadsAsNoneAndIsKeptAside(string content)
+    {
+        using var save = new SaveHost();
+        string path = save.PathOf("sceneId");
+        Directory.CreateDirectory(save.GamePath);
+        byte[] bad = BadSceneFiles[content]();
+        File.WriteAllBytes(path, bad);
+
+        Assert.Null(SaveSystem.instance.LoadSceneData());
+
+        string error = Assert.Single(save.Errors);
+        Assert.StartsWith("Error SAVE FILE UNREADABLE -> " + path, error);
+        Assert.False(File.Exists(path));
+        Assert.Equal(bad, File.ReadAllBytes(path + ".corrupt"));
+        Assert.Null(SaveSystem.instance.LoadSceneData());
+        Assert.Single(save.Errors);
+    }
+
+    [Fact]
+    public void AfterABadFileTheNextSaveWritesAFreshOne()
+    {
+        using var save = new SaveHost();
+        Directory.CreateDirectory(save.GamePath);
+        File.WriteAllBytes(save.PathOf("records"), SceneFile());
+
+        SaveSystem.instance.AddNewRecord(new RecordData { timePlaying = 60f });
+
+        Assert.Equal(60f, Assert.Single(SaveSystem.instance.LoadRecords()!).timePlaying);
+        Assert.True(File.Exists(save.PathOf("records") + ".corrupt"));
+    }
+
+    [Fact]
+    public void FailedWriteLeavesThePreviousFileIntact()
+    {
+        using var save = new SaveHost();
+        SaveSystem.instance.SaveGameSessionData(new GameSessionData { timePlaying = 30f, deathsNumber = 1 });
+        string path = save.PathOf("gameSessionData");
+        // A folder where the temporary file must go makes the write fail before the file is touched.
+        Directory.CreateDirectory(path + ".tmp");
+
+        SaveSystem.instance.SaveGameSessionData(new GameSessionData { timePlaying = 99f, deathsNumber = 5 });
+
+        Assert.StartsWith("Error SAVE FILE NOT WRITTEN -> " + path, Assert.Single(save.Errors));
+        Assert.Equal(30f, SaveSystem.instance.LoadGameSessionData()?.timePlaying);
+    }
+
+    [Fact]
+    public void GameFolderThatCannotBeCreatedLogsAnError()
+    {
+        using var save = new SaveHost();
+        Directory.CreateDirectory(Application.PersistentDataPath);
+        File.WriteAllText(save.GamePath.TrimEnd('/'), "not a folder");
+
+        SaveSystem.instance.SaveSceneData(new SceneData { currentLevel = SceneId.Floor2 });
+
+        Assert.StartsWith("Error SAVE FILE NOT WRITTEN -> " + save.PathOf("sceneId"), Assert.Single(save.Errors));
+        Assert.Null(SaveSystem.instance.LoadSceneData());
+    }
+
+    [Theory]
+    [InlineData("../escaped")]
+    [InlineData("..")]
+    [InlineData("rooms/door1")]
+    [InlineData("rooms\\door1")]
+    [InlineData("/etc/door1")]
+    [InlineData("door:1")]
+    [InlineData("door*")]
+    [InlineData("door\0")]
+    [InlineData("door\n1")]
+    [InlineData("")]
+    public void UnsafeObjectIdsAreRejected(string id)
+    {
+        using var save = new SaveHost();
+        var door = new SceneObject("Door");
+        door.AddComponent<PersistentGameObject>(persistent => persistent.gameObjectId = id);
+        door.AddComponent<SavableDoor>();
+
+        SaveSystem.instance.SaveGameObjectsState();
+        SaveSystem.instance.LoadGameObjectsState();
+
+        Assert.All(save.Errors, error => Assert.Equal($"Error SAVE ID REJECTED -> \"{id}\"", error));
+        Assert.Equal(2, save.Errors.Count());
+        string data = Application.PersistentDataPath;
+        Assert.False(Directory.Exists(data) && Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories).Any());
+        Assert.Equal(["SaveState"], door.GetComponent<SavableDoor>()!.calls);
+    }
+
+    private static byte[] Damaged(byte[] bytes, int at, params byte[] values)
+    {
+        values.CopyTo(bytes, at);
+        return bytes;
+    }
+
+    // Replaces every use of a name by one of the same length, so the length prefixes still fit.
+    private static byte[] Renamed(byte[] bytes, string name, string replacement)
+    {
+        Assert.Equal(name.Length, replacement.Length);
+        byte[] from = Encoding.UTF8.GetBytes(name);
+        Assert.True(bytes.AsSpan().IndexOf(from) >= 0, $"{name} is not in the file");
+        for (int at; (at = bytes.AsSpan().IndexOf(from)) >= 0;)
+            Damaged(bytes, at, Encoding.UTF8.GetBytes(replacement));
+        return bytes;
+    }
+}
