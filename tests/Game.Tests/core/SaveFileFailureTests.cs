@@ -49,6 +49,22 @@ public class SaveFileFailureTests
     }
 
     [Fact]
+    public void OversizedFileIsNotLoadedWhole()
+    {
+        using var save = new SaveHost();
+        Directory.CreateDirectory(save.GamePath);
+        using (var file = File.Create(save.PathOf("records")))
+        {
+            file.Write(SaveFileWriter.Write(new List<RecordData>()));
+            file.SetLength(17 << 20);
+        }
+
+        Assert.Null(SaveSystem.instance.LoadRecords());
+
+        Assert.Contains("too large for a save file", Assert.Single(save.Errors));
+    }
+
+    [Fact]
     public void AfterABadFileTheNextSaveWritesAFreshOne()
     {
         using var save = new SaveHost();

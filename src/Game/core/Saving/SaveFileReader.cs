@@ -36,7 +36,7 @@ internal static class SaveFileReader
 
     private static object ReadRecord(ClassRecord record, SaveRecordShape shape)
     {
-        ExpectMembers(record, shape.ClassName, shape.Members.Select(member => member.Name).ToArray());
+        ExpectMembers(record, shape.ClassName, shape.MemberNames);
         var values = new object?[shape.Members.Count];
         for (int i = 0; i < values.Length; i++)
         {

@@ -12,6 +12,9 @@ internal sealed class SaveFileStore(string gamePath)
     public const string TemporaryExtension = ".tmp";
     public const string CorruptExtension = ".corrupt";
 
+    // Far beyond any save the game writes; a larger file is not ours and is never loaded whole.
+    private const long MaxFileBytes = 16L << 20;
+
     // Ids come from level data; whatever one holds must stay a plain file name in the game folder,
     // on every platform the files may be copied to.
     private static readonly char[] ForbiddenIdCharacters =
@@ -70,6 +73,9 @@ internal sealed class SaveFileStore(string gamePath)
             return null;
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+                throw new InvalidDataException($"{length} bytes is too large for a save file");
             return SaveFileReader.Read(File.ReadAllBytes(path));
         }
         // The file is outside input and the decoder's failures are many; any of them means unreadable.

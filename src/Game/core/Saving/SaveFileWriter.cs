@@ -113,7 +113,7 @@ internal sealed class SaveFileWriter
         if (!WriteMetadataReference(id, shape.ClassName))
         {
             output.Write((byte)SerializationRecordType.ClassWithMembersAndTypes);
-            WriteClassInfo(id, shape.ClassName, shape.Members.Select(member => member.Name).ToArray());
+            WriteClassInfo(id, shape.ClassName, shape.MemberNames);
             foreach (var member in shape.Members)
                 output.Write((byte)BinaryTypeOf(member.Kind));
             foreach (var member in shape.Members)

@@ -10,6 +10,7 @@ internal sealed class SaveRecordShape(Type type, IReadOnlyList<SaveMember> membe
     public Type Type { get; } = type;
     public string ClassName { get; } = type.FullName!;
     public IReadOnlyList<SaveMember> Members { get; } = members;
+    public string[] MemberNames { get; } = members.Select(member => member.Name).ToArray();
 
     /// <summary>The member values of <paramref name="record"/>, in member order.</summary>
     public object?[] GetValues(object record) => getValues(record);
