@@ -33,6 +33,22 @@ public class SceneTests
     }
 
     [Fact]
+    public void FirstObjectOfASceneKeptAcrossLoadsSurvivesTheNextLoad()
+    {
+        using var host = new HeadlessHost();
+        host.Code.Add("Empty", () => { });
+        host.Scenes.LoadScene("Empty");
+        var kept = new SceneObject("service");
+        kept.KeepAcrossLoads();
+
+        host.Scenes.LoadScene("Empty");
+
+        Assert.True(kept);
+        Assert.Empty(host.Scenes.ActiveScene.RootObjects);
+        Assert.Equal(new[] { "service" }, host.Scenes.KeptScene.RootObjects.Select(o => o.Name));
+    }
+
+    [Fact]
     public void LoadingAnUnknownSceneFailsNamingIt()
     {
         using var host = new HeadlessHost();

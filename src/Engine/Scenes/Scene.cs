@@ -45,7 +45,8 @@ public sealed class Scene
 
     private void Compact()
     {
-        entries.RemoveAll(e => e.Obj.RootStamp != e.Stamp);
+        // Stamps count per scene, so an object moved to another scene may carry a stamp equal to its old one here.
+        entries.RemoveAll(e => e.Obj.RootStamp != e.Stamp || !ReferenceEquals(e.Obj.Scene, this));
         roots.Clear();
         foreach (var (obj, _) in entries) roots.Add(obj);
         stale = false;
