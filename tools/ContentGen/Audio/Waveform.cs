@@ -1,0 +1,9 @@
+namespace Nightspire.ContentGen.Audio;
+
+public enum Waveform
+{
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}
