@@ -35,6 +35,11 @@ public sealed class Palette
     public Rgba this[SourceLine line, char key] =>
         colours.TryGetValue(key, out var colour) ? colour : throw line.Error($"palette has no key '{key}'");
 
-    public Rgba Resolve(SourceLine line, string key) =>
-        key.Length == 1 ? this[line, key[0]] : throw line.Error($"palette key '{key}' must be one character");
+    /// <summary>A colour named in a drawing step; '_' stands for clear.</summary>
+    public Rgba Resolve(SourceLine line, string key) => key switch
+    {
+        [Erase] => Rgba.Transparent,
+        [var c] => this[line, c],
+        _ => throw line.Error($"palette key '{key}' must be one character"),
+    };
 }

@@ -6,12 +6,15 @@ namespace Nightspire.ContentGen.Art;
 /// <summary>
 /// Draws one picture (a sprite frame, a part or a tile) from the lines of its block:
 /// <code>
-/// grid [at DX DY]          pixel rows until 'end', placed bottom-centre in the cell, shifted right/up
+/// grid [at DX DY] [row R] [col C]  pixel rows until 'end', placed bottom-centre in the cell and
+///                          shifted right/up; row and col pin its top row and left column instead
 /// use NAME [at DX DY] [flip]   an earlier picture
 /// fill KEY | rect X Y W H KEY  solid colour (rect from the top-left)
+/// disc CX CY R KEY | ring CX CY R KEY   a filled circle or its one-pixel rim (centre may be .5)
 /// speckle FROM TO PERCENT SEED scatter TO over pixels of colour FROM
 /// recolor FROM TO          swap one colour for another
 /// flip                     mirror everything drawn so far
+/// turn                     turn everything drawn so far a quarter clockwise (square pictures)
 /// </code>
 /// </summary>
 public sealed class PictureScript(Palette palette, IReadOnlyDictionary<string, Canvas> earlier)
@@ -29,9 +32,15 @@ public sealed class PictureScript(Palette palette, IReadOnlyDictionary<string, C
                 case "rect":
                     canvas.FillRect(line.Integer(1), line.Integer(2), line.Integer(3), line.Integer(4), palette.Resolve(line, line.Word(5)));
                     break;
+                case "disc": Circle(canvas, line, filled: true); break;
+                case "ring": Circle(canvas, line, filled: false); break;
                 case "speckle": Speckle(canvas, line); break;
                 case "recolor": Recolor(canvas, palette.Resolve(line, line.Word(1)), palette.Resolve(line, line.Word(2))); break;
                 case "flip": canvas = canvas.Flipped(horizontal: true); break;
+                case "turn":
+                    if (canvas.Width != canvas.Height) throw line.Error("only a square picture can turn");
+                    canvas = canvas.TurnedClockwise();
+                    break;
                 default: throw line.Error($"unknown drawing step '{line.Keyword}'");
             }
         }
@@ -44,8 +53,10 @@ public sealed class PictureScript(Palette palette, IReadOnlyDictionary<string, C
         var rows = reader.Block(opener).ToList();
         if (rows.Count == 0) throw opener.Error("grid has no rows");
         var gridWidth = rows.Max(r => r.Text.Length);
-        var left = (canvas.Width - gridWidth) / 2 + dx;
-        var top = canvas.Height - rows.Count - dy;
+        var colAt = Array.IndexOf(opener.Words, "col");
+        var left = (colAt < 0 ? (canvas.Width - gridWidth) / 2 : opener.Integer(colAt + 1)) + dx;
+        var rowAt = Array.IndexOf(opener.Words, "row");
+        var top = rowAt < 0 ? canvas.Height - rows.Count - dy : opener.Integer(rowAt + 1) - dy;
         for (var row = 0; row < rows.Count; row++)
         {
             var text = rows[row].Text;
@@ -73,6 +84,20 @@ public sealed class PictureScript(Palette palette, IReadOnlyDictionary<string, C
     {
         var at = Array.IndexOf(line.Words, "at", index);
         return at < 0 ? (0, 0) : (line.Integer(at + 1), line.Integer(at + 2));
+    }
+
+    private void Circle(Canvas canvas, SourceLine line, bool filled)
+    {
+        var (cx, cy, r) = (line.Number(1), line.Number(2), line.Number(3));
+        var colour = palette.Resolve(line, line.Word(4));
+        for (var y = 0; y < canvas.Height; y++)
+        for (var x = 0; x < canvas.Width; x++)
+        {
+            // Distances to the pixel centre; the rim is the inside pixels with an outside neighbour.
+            bool Inside(int px, int py) => (px + 0.5 - cx) * (px + 0.5 - cx) + (py + 0.5 - cy) * (py + 0.5 - cy) <= r * r;
+            if (!Inside(x, y)) continue;
+            if (filled || !Inside(x - 1, y) || !Inside(x + 1, y) || !Inside(x, y - 1) || !Inside(x, y + 1)) canvas[x, y] = colour;
+        }
     }
 
     private void Speckle(Canvas canvas, SourceLine line)

@@ -65,6 +65,15 @@ public sealed class Canvas
         return result;
     }
 
+    public Canvas TurnedClockwise()
+    {
+        var result = new Canvas(Height, Width);
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+            result[Height - 1 - y, x] = this[x, y];
+        return result;
+    }
+
     /// <summary>Each pixel becomes a <paramref name="factor"/>-sized square, as point sampling shows it.</summary>
     public Canvas Scaled(int factor)
     {
