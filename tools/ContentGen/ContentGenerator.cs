@@ -46,11 +46,18 @@ public static class ContentGenerator
 
         foreach (var reader in Sources(artDir, "music", "*.song"))
         {
-            var song = Song.Parse(reader);
+            var song = Song.Parse(reader, (line, name) => SharedSource(line, artDir, "music", name));
             output.Write($"audio/music/{song.Name}.wav", WavFile.Encode(song.Render()));
         }
 
         return new Result(output, sheets, tilesets);
+    }
+
+    private static SourceReader SharedSource(SourceLine line, string artDir, string folder, string name)
+    {
+        var path = Path.Combine(artDir, folder, name);
+        if (!File.Exists(path)) throw line.Error($"shared file '{folder}/{name}' not found");
+        return new SourceReader($"{folder}/{name}", File.ReadAllText(path));
     }
 
     private static IEnumerable<SourceReader> Sources(string artDir, string folder, string pattern)

@@ -8,6 +8,7 @@ namespace Nightspire.ContentGen.Audio;
 /// song NAME | tempo BPM | steps PER-BEAT | loop | once
 /// voice NAME WAVE [echo STEPS] [echofb 0..1] tone settings...   a melodic channel (see Tone)
 /// drum NAME [peak P] ... end                                      a drum sound (see SoundRecipe)
+/// drums FILE                                                      the drum blocks of a shared FILE
 /// kit NAME [volume V]                                             a channel that plays drums by name
 /// pattern NAME ... end      lines "CHANNEL token token ...": a note (C4, F#3, Bb2) or drum name starts,
 ///                           '-' holds, '.' rests; '|' is a bar line for the reader
@@ -35,7 +36,8 @@ public sealed class Song
 
     private sealed record Pattern(string Name, int Steps, IReadOnlyDictionary<string, string[]> Channels);
 
-    public static Song Parse(SourceReader reader)
+    /// <param name="shared">opens a shared file of the song folder by name, for 'drums'</param>
+    public static Song Parse(SourceReader reader, Func<SourceLine, string, SourceReader> shared)
     {
         var first = reader.Next();
         if (first.Keyword != "song") throw first.Error("a song file starts with 'song NAME'");
@@ -58,9 +60,10 @@ public sealed class Song
                     song.voices.Add(new Voice(line.Word(1), null, volume, 0, 0));
                     break;
                 }
-                case "drum":
-                    var drum = SoundRecipe.Parse(reader, line);
-                    song.drums[drum.Name] = drum;
+                case "drum": song.AddDrum(reader, line); break;
+                case "drums":
+                    var file = shared(line, line.Word(1));
+                    while (!file.AtEnd) song.AddDrum(file, file.Next());
                     break;
                 case "pattern": song.AddPattern(reader, line); break;
                 case "order": song.AddOrder(line); break;
@@ -69,6 +72,13 @@ public sealed class Song
         }
         if (song.order.Count == 0) throw first.Error($"song '{song.Name}' has no 'order'");
         return song;
+    }
+
+    private void AddDrum(SourceReader reader, SourceLine line)
+    {
+        if (line.Keyword != "drum") throw line.Error($"expected 'drum NAME', found '{line.Keyword}'");
+        var drum = SoundRecipe.Parse(reader, line);
+        drums[drum.Name] = drum;
     }
 
     private void AddVoice(SourceLine line)
