@@ -21,16 +21,18 @@ public static class AnimationStateParser
         var loop = opener.Words.Skip(2).Contains("loop");
         var frames = new List<AnimationFrame>();
         var events = new List<AnimationEvent>();
-        var tracks = new List<AnimationTrack>();
+        var tracks = new List<(AnimationTrack Track, SourceLine Line)>();
         foreach (var line in reader.Block(opener))
         {
-            if (line.Keyword == "track") tracks.Add(ParseTrack(line));
+            if (line.Keyword == "track") tracks.Add((ParseTrack(line), line));
             else ParseFrame(line, frames, events, knownSprites);
         }
         if (frames.Count == 0) throw opener.Error($"state '{name}' has no frames");
-        foreach (var key in tracks.SelectMany(t => t.Keys))
-            if (key.Frame >= frames.Count) throw opener.Error($"state '{name}' keys frame {key.Frame} but has {frames.Count} frames");
-        return new AnimationState(name, loop, frames, events, tracks);
+        foreach (var (track, line) in tracks)
+            foreach (var key in track.Keys)
+                if (key.Frame < 0 || key.Frame >= frames.Count)
+                    throw line.Error($"state '{name}' keys frame {key.Frame} but has {frames.Count} frames");
+        return new AnimationState(name, loop, frames, events, tracks.Select(t => t.Track).ToList());
     }
 
     private static void ParseFrame(SourceLine line, List<AnimationFrame> frames, List<AnimationEvent> events, ISet<string> knownSprites)

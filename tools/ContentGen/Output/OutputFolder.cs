@@ -22,13 +22,16 @@ public sealed class OutputFolder(string root)
     }
 
     /// <summary>Files under the given folders that this run did not write, as content paths.</summary>
-    public IReadOnlyList<string> Strays(IEnumerable<string> folders) =>
+    public IReadOnlyList<string> Strays(IEnumerable<string> folders) => Strays(Root, folders, written);
+
+    /// <summary>Files under <paramref name="folders"/> of <paramref name="root"/> that are not in <paramref name="expected"/>.</summary>
+    public static IReadOnlyList<string> Strays(string root, IEnumerable<string> folders, IReadOnlyCollection<string> expected) =>
         folders
-            .Select(f => Path.Combine(Root, f))
+            .Select(f => Path.Combine(root, f))
             .Where(Directory.Exists)
             .SelectMany(d => Directory.EnumerateFiles(d, "*", SearchOption.AllDirectories))
-            .Select(p => Path.GetRelativePath(Root, p).Replace('\\', '/'))
-            .Where(p => !written.Contains(p))
+            .Select(p => Path.GetRelativePath(root, p).Replace('\\', '/'))
+            .Where(p => !expected.Contains(p))
             .Order(StringComparer.Ordinal)
             .ToList();
 }
