@@ -51,11 +51,10 @@ public sealed class SpriteSheetSource
         while (!reader.AtEnd)
         {
             var line = reader.Next();
+            if (palettes.TryApply(palette, line)) continue;
             switch (line.Keyword)
             {
                 case "sheet": name = line.Word(1); break;
-                case "palette": palettes.LoadInto(palette, line); break;
-                case "color": palette.Add(line, line.Word(1), line.Word(2)); break;
                 case "cell": (cellWidth, cellHeight) = (line.Integer(1), line.Integer(2)); break;
                 case "pivot": (pivotX, pivotY) = (line.Number(1), line.Number(2)); break;
                 case "outline": outline = line.Word(1) == "none" ? null : palette.Resolve(line, line.Word(1)); break;

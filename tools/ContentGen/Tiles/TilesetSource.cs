@@ -43,11 +43,10 @@ public sealed class TilesetSource
         while (!reader.AtEnd)
         {
             var line = reader.Next();
+            if (palettes.TryApply(palette, line)) continue;
             switch (line.Keyword)
             {
                 case "tileset": name = line.Word(1); break;
-                case "palette": palettes.LoadInto(palette, line); break;
-                case "color": palette.Add(line, line.Word(1), line.Word(2)); break;
                 case "columns": columns = line.Integer(1); break;
                 case "tile":
                 case "block":
