@@ -18,11 +18,7 @@ public sealed class HeadlessHost : IDisposable
         if (options.PersistentDataPath is null)
         {
             temporaryDataFolder = Path.Combine(Path.GetTempPath(), "nightspire-" + Guid.NewGuid().ToString("N"));
-            options = new RuntimeOptions
-            {
-                Seed = options.Seed, ContentRoot = options.ContentRoot, Platform = options.Platform,
-                ComponentAssemblies = options.ComponentAssemblies, PersistentDataPath = temporaryDataFolder,
-            };
+            options = options.WithPersistentDataPath(temporaryDataFolder);
         }
         Runtime = new Runtime(options);
         Runtime.MakeCurrent();

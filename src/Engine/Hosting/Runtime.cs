@@ -37,8 +37,10 @@ public sealed class Runtime : IDisposable
         Components.Register(typeof(Runtime).Assembly);
         foreach (var assembly in options.ComponentAssemblies) Components.Register(assembly);
         Layers = new LayerNames();
+        if (options.ContentRoot is not null) LayerFile.LoadIfPresent(Layers, options.ContentRoot);
         Assets = new AssetStore(options.ContentRoot);
         Resources = new TemplateRegistry(this, options.ContentRoot);
+        if (options.Physics) PhysicsWorld.Install(this);
     }
 
     /// <summary>The runtime of the calling thread's host.</summary>
@@ -62,7 +64,7 @@ public sealed class Runtime : IDisposable
     public TemplateRegistry Resources { get; }
     public FrameTimings Timings { get; } = new();
 
-    /// <summary>Set by the physics layer; without it the frame skips the physics step.</summary>
+    /// <summary>Set by <see cref="PhysicsWorld.Install"/>; without it the frame skips the physics step.</summary>
     public IPhysicsSystem? Physics { get; set; }
 
     internal ObjectIndex Index { get; }

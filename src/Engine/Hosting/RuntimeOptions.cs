@@ -16,4 +16,13 @@ public sealed class RuntimeOptions
 
     /// <summary>Assemblies whose component classes templates may name.</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = Array.Empty<Assembly>();
+
+    /// <summary>Whether the runtime steps a physics world. Without it, rigid bodies and colliders are inert data.</summary>
+    public bool Physics { get; init; } = true;
+
+    internal RuntimeOptions WithPersistentDataPath(string path) => new()
+    {
+        Seed = Seed, ContentRoot = ContentRoot, Platform = Platform, ComponentAssemblies = ComponentAssemblies,
+        Physics = Physics, PersistentDataPath = path,
+    };
 }

@@ -10,6 +10,10 @@ internal sealed class ComponentTraits
         Type = type;
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        HasContactCallbacks = Overrides(type, nameof(Component.OnTriggerBegin), typeof(SceneObject))
+            || Overrides(type, nameof(Component.OnTriggerEnd), typeof(SceneObject))
+            || Overrides(type, nameof(Component.OnCollisionBegin), typeof(SceneObject))
+            || Overrides(type, nameof(Component.OnCollisionEnd), typeof(SceneObject));
         var keys = new List<Type>();
         for (var t = type; t is not null && t != typeof(EngineObject); t = t.BaseType) keys.Add(t);
         keys.AddRange(type.GetInterfaces());
@@ -22,6 +26,9 @@ internal sealed class ComponentTraits
     public Type Type { get; }
     public bool HasUpdate { get; }
     public bool HasLateUpdate { get; }
+
+    /// <summary>Whether the type reacts to contacts; physics skips the others when it delivers them.</summary>
+    public bool HasContactCallbacks { get; }
 
     /// <summary>The class, its base classes and its interfaces: every type a lookup may ask for.</summary>
     public Type[] IndexKeys { get; }
@@ -40,6 +47,6 @@ internal sealed class ComponentTraits
         return traits;
     }
 
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+    private static bool Overrides(Type type, string method, params Type[] parameters) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, parameters)!.DeclaringType != typeof(Component);
 }

@@ -243,7 +243,23 @@ internal sealed class Lifecycle
         }
         catch (Exception e)
         {
-            runtime.Log.WriteError($"{e.GetType().Name} in {c}: {e.Message}\n{e.StackTrace}");
+            LogFailure(c, e);
         }
     }
+
+    /// <summary>As <see cref="Invoke(Component, Action{Component})"/>, for callbacks that take an argument (contacts).</summary>
+    public void Invoke<T>(Component c, T argument, Action<Component, T> callback)
+    {
+        try
+        {
+            callback(c, argument);
+        }
+        catch (Exception e)
+        {
+            LogFailure(c, e);
+        }
+    }
+
+    private void LogFailure(Component c, Exception e) =>
+        runtime.Log.WriteError($"{e.GetType().Name} in {c}: {e.Message}\n{e.StackTrace}");
 }

@@ -62,7 +62,9 @@ public sealed class SceneObject : EngineObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, $"'{Name}': layers run from 0 to 31");
+            if (layer == value) return;
             layer = value;
+            Runtime.Physics?.LayerChanged(this);
         }
     }
 
@@ -211,6 +213,7 @@ public sealed class SceneObject : EngineObject
             scene.AddRoot(this);
         }
         RefreshActive();
+        Runtime.Physics?.ParentChanged(this);
     }
 
     internal void DetachFromScene()

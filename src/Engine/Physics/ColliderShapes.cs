@@ -1,0 +1,57 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+
+namespace Nightspire.Engine.Physics;
+
+/// <summary>
+/// Turns a collider's outline (boxes and circles in the collider's own space) into Aether shapes in its body's
+/// space, through the collider-to-body frame, so that offsets follow scale and mirroring.
+/// </summary>
+internal sealed class ColliderShapes
+{
+    // Aether cannot build a polygon thinner than its slop; a zero-size collider becomes a speck.
+    private const float MinExtent = 0.005f;
+
+    private readonly List<Shape> shapes = new();
+    private Affine2D toBody;
+    private bool trigger;
+
+    public IReadOnlyList<Shape> Build(Collider collider, in Affine2D frame)
+    {
+        shapes.Clear();
+        toBody = frame;
+        trigger = collider.IsTrigger;
+        collider.Describe(this);
+        return shapes;
+    }
+
+    public void AddBox(Vector2 center, Vector2 halfSize)
+    {
+        float hx = MathF.Max(MathF.Abs(halfSize.X), MinExtent), hy = MathF.Max(MathF.Abs(halfSize.Y), MinExtent);
+        var corners = new Vertices(4)
+        {
+            toBody.Apply(center + new Vector2(-hx, -hy)).ToXna(),
+            toBody.Apply(center + new Vector2(hx, -hy)).ToXna(),
+            toBody.Apply(center + new Vector2(hx, hy)).ToXna(),
+            toBody.Apply(center + new Vector2(-hx, hy)).ToXna(),
+        };
+        if (toBody.IsMirrored) corners.Reverse();
+        var box = new PolygonShape(corners, Density);
+        // Triggers only test overlap: without the polygon skin they begin exactly where they touch.
+        if (trigger) box.Radius = 0f;
+        shapes.Add(box);
+    }
+
+    public void AddCircle(Vector2 center, float radius)
+    {
+        var circle = new CircleShape(MathF.Max(MathF.Abs(radius) * toBody.MaxScale, MinExtent), Density)
+        {
+            Position = toBody.Apply(center).ToXna(),
+        };
+        shapes.Add(circle);
+    }
+
+    // Solid shapes give the body its rotational inertia; the mass itself is the rigid body's own value.
+    private float Density => trigger ? 0f : 1f;
+}

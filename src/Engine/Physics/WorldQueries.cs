@@ -1,0 +1,175 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Nightspire.Engine.Physics;
+
+/// <summary>
+/// Rays and overlap tests against a layer mask. They see every enabled collider, triggers included, because
+/// probes find ladders, levers and portals this way. Where several colliders qualify equally, the one created
+/// first wins, so that answers do not depend on the broad-phase tree.
+/// </summary>
+internal sealed class WorldQueries
+{
+    // A ray of unbounded length still needs an end point.
+    private const float LongestRay = 10000f;
+    private const float PointSlop = 1e-4f;
+    private const int MaxCachedBoxes = 64;
+
+    private readonly World world;
+    private readonly CircleShape circle = new(0.5f, 0f);
+    private readonly Dictionary<Vector2, PolygonShape> boxes = new();
+    private readonly QueryReportFixtureDelegate pointCallback, overlapCallback, touchCallback;
+    private readonly RayCastReportFixtureDelegate rayCallback;
+
+    // State of the query in progress; queries run one at a time on the engine's thread.
+    private LayerMask mask;
+    private int mark;
+    private XnaVector2 point;
+    private Shape? shape;
+    private Transform shapeTransform;
+    private ColliderProxy? self;
+    private ColliderProxy? best;
+    private float bestFraction;
+    private XnaVector2 bestPoint, bestNormal;
+    private List<Collider>? results;
+    private bool touching;
+
+    public WorldQueries(World world)
+    {
+        this.world = world;
+        pointCallback = ReportPoint;
+        overlapCallback = ReportOverlap;
+        touchCallback = ReportTouch;
+        rayCallback = ReportRay;
+    }
+
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask layers)
+    {
+        if (direction.LengthSquared() == 0f || float.IsNaN(distance) || distance < 0f) return default;
+        var dir = Vector2.Normalize(direction);
+        Begin(layers);
+
+        point = origin.ToXna();
+        var around = new AABB(point - new XnaVector2(PointSlop), point + new XnaVector2(PointSlop));
+        world.QueryAABB(pointCallback, ref around);
+        if (best is not null) return new RaycastHit(best.Collider, origin, -dir, 0f);
+        if (distance == 0f) return default;
+
+        float length = MathF.Min(distance, LongestRay);
+        bestFraction = float.MaxValue;
+        world.RayCast(rayCallback, point, (origin + dir * length).ToXna());
+        return best is null ? default : new RaycastHit(best.Collider, bestPoint.ToNumerics(), bestNormal.ToNumerics(), bestFraction * length);
+    }
+
+    public Collider? OverlapCircle(Vector2 center, float radius, LayerMask layers, List<Collider>? all)
+    {
+        circle.Radius = MathF.Max(radius, PointSlop);
+        return Overlap(circle, center, new Vector2(circle.Radius), layers, all);
+    }
+
+    public Collider? OverlapBox(Vector2 center, Vector2 size, LayerMask layers, List<Collider>? all)
+    {
+        var half = new Vector2(MathF.Max(MathF.Abs(size.X) / 2f, PointSlop), MathF.Max(MathF.Abs(size.Y) / 2f, PointSlop));
+        return Overlap(Box(half), center, half, layers, all);
+    }
+
+    /// <summary>Whether any collider of another body on the mask's layers overlaps this one.</summary>
+    public bool IsTouching(ColliderProxy proxy, LayerMask layers)
+    {
+        if (proxy.Body is null) return false;
+        Begin(layers);
+        self = proxy;
+        touching = false;
+        foreach (var fixture in proxy.Fixtures)
+        {
+            fixture.GetAABB(out var box, 0);
+            world.QueryAABB(touchCallback, ref box);
+            if (touching) break;
+        }
+        self = null;
+        return touching;
+    }
+
+    private Collider? Overlap(Shape queryShape, Vector2 center, Vector2 half, LayerMask layers, List<Collider>? all)
+    {
+        Begin(layers);
+        shape = queryShape;
+        shapeTransform = new Transform(center.ToXna(), 0f);
+        results = all;
+        var box = new AABB((center - half).ToXna(), (center + half).ToXna());
+        world.QueryAABB(overlapCallback, ref box);
+        shape = null;
+        results = null;
+        all?.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
+        return best?.Collider;
+    }
+
+    private PolygonShape Box(Vector2 half)
+    {
+        if (boxes.TryGetValue(half, out var cached)) return cached;
+        if (boxes.Count >= MaxCachedBoxes) boxes.Clear();
+        var box = new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y), 0f) { Radius = 0f };
+        boxes.Add(half, box);
+        return box;
+    }
+
+    private void Begin(LayerMask layers)
+    {
+        mask = layers;
+        mark++;
+        best = null;
+    }
+
+    private bool Candidate(Fixture fixture, out ColliderProxy proxy)
+    {
+        proxy = (ColliderProxy)fixture.Tag;
+        return mask.Contains(proxy.Layer);
+    }
+
+    private void Offer(ColliderProxy proxy)
+    {
+        if (best is null || proxy.Id < best.Id) best = proxy;
+    }
+
+    private bool ReportPoint(Fixture fixture)
+    {
+        if (Candidate(fixture, out var proxy) && fixture.TestPoint(ref point)) Offer(proxy);
+        return true;
+    }
+
+    private bool ReportOverlap(Fixture fixture)
+    {
+        if (!Candidate(fixture, out var proxy) || proxy.QueryMark == mark) return true;
+        proxy.Body!.Native.GetTransform(out Transform xf);
+        if (!Collision.TestOverlap(shape!, 0, fixture.Shape, 0, ref shapeTransform, ref xf)) return true;
+        proxy.QueryMark = mark;
+        Offer(proxy);
+        results?.Add(proxy.Collider);
+        return true;
+    }
+
+    private bool ReportTouch(Fixture fixture)
+    {
+        if (!Candidate(fixture, out var proxy) || proxy == self || proxy.Body == self!.Body || proxy.QueryMark == mark) return true;
+        proxy.QueryMark = mark;
+        touching = ContactTracker.Overlap(self, proxy);
+        return !touching;
+    }
+
+    private float ReportRay(Fixture fixture, XnaVector2 at, XnaVector2 normal, float fraction)
+    {
+        if (!Candidate(fixture, out var proxy)) return -1f;
+        if (fraction < bestFraction || (fraction == bestFraction && proxy.Id < best!.Id))
+        {
+            best = proxy;
+            bestFraction = fraction;
+            bestPoint = at;
+            bestNormal = normal;
+        }
+        return fraction;
+    }
+}
