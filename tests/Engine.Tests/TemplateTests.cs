@@ -24,7 +24,7 @@ public class Holder : Component
     public Vector2 offset;
     public Vector3 point;
     public Color tint;
-    public Physics.LayerMask mask;
+    public Engine.Physics.LayerMask mask;
     public Settings settings = new();
     public List<Vector2> path = new();
     public SceneObject? target;

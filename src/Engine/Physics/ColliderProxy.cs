@@ -1,5 +1,7 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Nightspire.Engine.Scenes;
+using Transform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Nightspire.Engine.Physics;
 
@@ -52,6 +54,27 @@ internal sealed class ColliderProxy
     public int SweepStamp { get; set; } = -1;
 
     public RigidBodyType BodyType => Body?.Type ?? RigidBodyType.Static;
+
+    /// <summary>
+    /// The tight world bounds of one fixture, or of all when <paramref name="fixture"/> is null. (The bounds Aether
+    /// keeps on a fixture are its broad-phase box as first made, not where the body is now.)
+    /// </summary>
+    public AABB Bounds(Fixture? fixture = null)
+    {
+        Body!.Native.GetTransform(out Transform xf);
+        if (fixture is not null)
+        {
+            fixture.Shape.ComputeAABB(out var one, ref xf, 0);
+            return one;
+        }
+        Fixtures[0].Shape.ComputeAABB(out var all, ref xf, 0);
+        for (int i = 1; i < Fixtures.Count; i++)
+        {
+            Fixtures[i].Shape.ComputeAABB(out var more, ref xf, 0);
+            all.Combine(ref more);
+        }
+        return all;
+    }
 
     public override string ToString() => Collider.ToString();
 }

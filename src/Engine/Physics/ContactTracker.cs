@@ -154,12 +154,7 @@ internal sealed class ContactTracker
 
     private void TestTriggers(ColliderProxy proxy)
     {
-        proxy.Fixtures[0].GetAABB(out var box, 0);
-        for (int i = 1; i < proxy.Fixtures.Count; i++)
-        {
-            proxy.Fixtures[i].GetAABB(out var more, 0);
-            box.Combine(ref more);
-        }
+        var box = proxy.Bounds();
         tested = proxy;
         testMark++;
         world.QueryAABB(sweepCallback, ref box);

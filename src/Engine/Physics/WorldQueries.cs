@@ -86,7 +86,7 @@ internal sealed class WorldQueries
         touching = false;
         foreach (var fixture in proxy.Fixtures)
         {
-            fixture.GetAABB(out var box, 0);
+            var box = proxy.Bounds(fixture);
             world.QueryAABB(touchCallback, ref box);
             if (touching) break;
         }
