@@ -13,5 +13,7 @@ public readonly record struct LayerMask(int Value)
     /// <summary>The mask of the named layers of the running engine.</summary>
     public static LayerMask GetMask(params string[] layerNames) => Runtime.Current.Layers.Mask(layerNames);
 
+    public static LayerMask operator |(LayerMask a, LayerMask b) => new(a.Value | b.Value);
+
     public static implicit operator int(LayerMask mask) => mask.Value;
 }

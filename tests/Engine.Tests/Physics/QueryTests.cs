@@ -1,0 +1,155 @@
+using System.Numerics;
+using Nightspire.Engine.Physics;
+using Nightspire.Engine.Scenes;
+
+namespace Nightspire.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    private const int GroundLayer = 8, LadderLayer = 9, EnemyLayer = 10;
+    private static readonly LayerMask Ground = new(1 << GroundLayer), Ladder = new(1 << LadderLayer), Enemy = new(1 << EnemyLayer);
+
+    private static SceneObject Place<T>(PhysicsFixture f, string name, Vector2 at, int layer, Action<T>? setup = null) where T : Collider, new()
+    {
+        var (obj, _, _) = f.Add(name, at, setup, bodyType: null);
+        obj.Layer = layer;
+        return obj;
+    }
+
+    [Fact]
+    public void RayFromInsideAColliderHitsItAtDistanceZero()
+    {
+        using var f = new PhysicsFixture();
+        var wall = Place<BoxCollider>(f, "Wall", Vector2.Zero, GroundLayer, c => c.Size = new Vector2(2f, 2f));
+        Place<BoxCollider>(f, "Beyond", new Vector2(5f, 0f), GroundLayer);
+
+        var hit = f.World.Raycast(new Vector2(0.5f, 0.2f), Vector2.UnitX, 10f, Ground);
+
+        Assert.True(hit);
+        Assert.Same(wall, hit.GameObject);
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(new Vector2(0.5f, 0.2f), hit.Point);
+        Assert.Equal(-Vector2.UnitX, hit.Normal);
+    }
+
+    [Fact]
+    public void RayReportsTheNearestColliderOnItsMaskWithPointAndDistance()
+    {
+        using var f = new PhysicsFixture();
+        Place<BoxCollider>(f, "Skeleton", new Vector2(2.5f, 0f), EnemyLayer);
+        Place<BoxCollider>(f, "Far", new Vector2(6.5f, 0f), GroundLayer);
+        Place<BoxCollider>(f, "Near", new Vector2(4.5f, 0f), GroundLayer);
+
+        var hit = f.World.Raycast(Vector2.Zero, new Vector2(2f, 0f), 20f, Ground);
+
+        Assert.Equal("Near", hit.GameObject!.Name);
+        Assert.Equal(4f, hit.Distance, 0.02f);
+        Assert.Equal(4f, hit.Point.X, 0.02f);
+        Assert.Equal(-Vector2.UnitX, hit.Normal);
+        Assert.False(f.World.Raycast(Vector2.Zero, Vector2.UnitX, 3.9f, Ground));
+        Assert.Equal("Skeleton", f.World.Raycast(Vector2.Zero, Vector2.UnitX, 20f, Ground | Enemy).GameObject!.Name);
+    }
+
+    [Fact]
+    public void QueriesSeeTriggers()
+    {
+        using var f = new PhysicsFixture();
+        var ladder = Place<BoxCollider>(f, "Ladder", new Vector2(3f, 0f), LadderLayer, c => { c.IsTrigger = true; c.Size = new Vector2(1f, 4f); });
+
+        Assert.Same(ladder, f.World.Raycast(Vector2.Zero, Vector2.UnitX, 5f, Ladder).GameObject);
+        Assert.Same(ladder, f.World.OverlapCircle(new Vector2(3f, 1f), 0.1f, Ladder)!.GameObject);
+        Assert.Same(ladder, f.World.OverlapBox(new Vector2(3f, -1f), new Vector2(0.2f, 0.2f), Ladder)!.GameObject);
+    }
+
+    public static TheoryData<string, Vector2, float, bool> CircleProbes => new()
+    {
+        // Against a 1×1 box at the origin: the corner is at (0.5, 0.5), 0.424 from (0.8, 0.8).
+        { "near miss off the corner", new Vector2(0.8f, 0.8f), 0.4f, false },
+        { "reaching the corner", new Vector2(0.8f, 0.8f), 0.45f, true },
+        { "beside the face", new Vector2(0.8f, 0f), 0.35f, true },
+        { "inside", new Vector2(0.1f, 0.1f), 0.05f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CircleProbes))]
+    public void CircleOverlapTestsTheShapeNotItsBounds(string probe, Vector2 center, float radius, bool touches)
+    {
+        using var f = new PhysicsFixture();
+        Place<BoxCollider>(f, "Block", Vector2.Zero, GroundLayer);
+
+        Assert.True(touches == f.World.OverlapCircle(center, radius, Ground) is not null, probe);
+        Assert.Null(f.World.OverlapCircle(center, radius, Enemy));
+    }
+
+    public static TheoryData<string, Vector2, Vector2, bool> BoxProbes => new()
+    {
+        // Against a circle of radius 0.5 at the origin.
+        { "corner short of the circle", new Vector2(0.7f, 0.7f), new Vector2(0.5f, 0.5f), false },
+        { "corner inside the circle", new Vector2(0.6f, 0.6f), new Vector2(0.5f, 0.5f), true },
+        { "edge across the circle", new Vector2(0f, 0.7f), new Vector2(2f, 0.5f), true },
+        { "beside it", new Vector2(0.8f, 0f), new Vector2(0.5f, 0.5f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxProbes))]
+    public void BoxOverlapIsAxisAlignedAndTestsTheShape(string probe, Vector2 center, Vector2 size, bool touches)
+    {
+        using var f = new PhysicsFixture();
+        Place<CircleCollider>(f, "Orb", Vector2.Zero, EnemyLayer);
+
+        Assert.True(touches == f.World.OverlapBox(center, size, Enemy) is not null, probe);
+        Assert.Null(f.World.OverlapBox(center, size, Ground));
+    }
+
+    [Fact]
+    public void OverlapAllListsEachColliderOnceInCreationOrderAndOneGivesTheFirstCreated()
+    {
+        using var f = new PhysicsFixture();
+        var hero = Place<CapsuleCollider>(f, "Hero", new Vector2(0.2f, 0f), EnemyLayer, c => c.Size = new Vector2(1f, 3f));
+        var bat = Place<CircleCollider>(f, "Bat", new Vector2(-0.2f, 0f), EnemyLayer);
+        Place<BoxCollider>(f, "Floor", new Vector2(0f, -0.5f), GroundLayer);
+
+        var found = new List<Collider>();
+        int count = f.World.OverlapBoxAll(Vector2.Zero, new Vector2(1f, 1f), Enemy, found);
+
+        Assert.Equal(2, count);
+        Assert.Equal(new[] { hero, bat }, found.Select(c => c.GameObject));
+        Assert.Same(hero, f.World.OverlapBox(Vector2.Zero, new Vector2(1f, 1f), Enemy)!.GameObject);
+        Assert.Equal(new[] { "Bat", "Hero" }.Order(), Physics2D.OverlapCircleAll(Vector2.Zero, 0.3f, Enemy).Select(c => c.Name).Order());
+    }
+
+    [Fact]
+    public void IsTouchingLayersTellsWhetherAColliderOverlapsTheMasksLayersWhateverItsBody()
+    {
+        using var f = new PhysicsFixture();
+        var (hero, capsule, body) = f.Add<CapsuleCollider>("Hero", Vector2.Zero, c => c.Size = new Vector2(0.6f, 1.6f));
+        body!.IsKinematic = true;
+        var claw = new SceneObject("Claw");
+        claw.Transform.SetParent(hero.Transform);
+        claw.Layer = LadderLayer;
+        claw.AddComponent<CircleCollider>();
+        Place<BoxCollider>(f, "Ladder", new Vector2(0.5f, 0f), LadderLayer, c => { c.IsTrigger = true; c.Size = new Vector2(0.5f, 4f); });
+        f.Step();
+
+        Assert.True(capsule.IsTouchingLayers(Ladder));
+        Assert.False(capsule.IsTouchingLayers(Ground));
+
+        hero.Transform.Position = new Vector3(-3f, 0f, 0f);
+        f.Step();
+        // Its own claw, on the same body, does not count.
+        Assert.False(capsule.IsTouchingLayers(Ladder));
+    }
+
+    [Fact]
+    public void DisabledCollidersAreNotFound()
+    {
+        using var f = new PhysicsFixture();
+        var lever = Place<BoxCollider>(f, "Lever", Vector2.Zero, GroundLayer);
+        lever.GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.Null(f.World.OverlapCircle(Vector2.Zero, 0.2f, Ground));
+        lever.GetComponent<BoxCollider>()!.Enabled = true;
+        Assert.NotNull(f.World.OverlapCircle(Vector2.Zero, 0.2f, Ground));
+        lever.SetActive(false);
+        Assert.False(f.World.Raycast(new Vector2(-3f, 0f), Vector2.UnitX, 10f, Ground));
+    }
+}
