@@ -82,20 +82,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
 
     private void SyncFromTransforms()
     {
-        foreach (var body in bodies)
-        {
-            var transform = body.Owner.Transform;
-            if (transform.Version == body.SyncedVersion) continue;
-            body.SyncedVersion = transform.Version;
-            var pose = Affine2D.FromWorld(transform.WorldMatrix);
-            float angle = pose.Angle;
-            if (Affine2D.Near(pose.Origin, body.Position) && Affine2D.Near(angle, body.Angle)) continue;
-            body.Native.SetTransform(pose.Origin.ToXna(), angle);
-            if (body.Type != RigidBodyType.Static) body.Native.Awake = true;
-            body.Position = pose.Origin;
-            body.Angle = angle;
-            foreach (var proxy in body.Colliders) contacts.MarkForSweep(proxy);
-        }
+        foreach (var body in bodies) SyncBody(body);
         foreach (var proxy in colliders)
         {
             var transform = proxy.GameObject.Transform;
@@ -105,6 +92,22 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             if (toBody.NearlyEquals(proxy.ToBody)) continue;
             Rebuild(proxy, toBody);
         }
+    }
+
+    /// <summary>Teleports the body if its object was moved since the body last agreed with it.</summary>
+    private void SyncBody(PhysicsBody body)
+    {
+        var transform = body.Owner.Transform;
+        if (transform.Version == body.SyncedVersion) return;
+        body.SyncedVersion = transform.Version;
+        var pose = Affine2D.FromWorld(transform.WorldMatrix);
+        float angle = pose.Angle;
+        if (Affine2D.Near(pose.Origin, body.Position) && Affine2D.Near(angle, body.Angle)) return;
+        body.Native.SetTransform(pose.Origin.ToXna(), angle);
+        if (body.Type != RigidBodyType.Static) body.Native.Awake = true;
+        body.Position = pose.Origin;
+        body.Angle = angle;
+        foreach (var proxy in body.Colliders) contacts.MarkForSweep(proxy);
     }
 
     private void WriteBack()
@@ -310,6 +313,8 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             }
             proxy.NeedsRebuild = false;
             proxy.SyncedVersion = proxy.GameObject.Transform.Version;
+            // The collider's frame is measured from where its object puts the body now.
+            SyncBody(target);
             Rebuild(proxy, FrameInBody(proxy, target));
         }
         pending.Clear();
@@ -399,32 +404,30 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     public Collider? OverlapCircle(Vector2 center, float radius, LayerMask mask)
     {
         Flush();
-        return queries.OverlapCircle(center, radius, mask, null);
+        queries.OverlapCircle(center, radius, mask, null, out var first);
+        return first;
     }
 
-    /// <summary>Adds every collider on the mask's layers overlapping the circle to <paramref name="results"/>, in creation order.</summary>
+    /// <summary>Adds every collider on the mask's layers overlapping the circle to <paramref name="results"/>, in creation order; returns how many.</summary>
     public int OverlapCircleAll(Vector2 center, float radius, LayerMask mask, List<Collider> results)
     {
         Flush();
-        int before = results.Count;
-        queries.OverlapCircle(center, radius, mask, results);
-        return results.Count - before;
+        return queries.OverlapCircle(center, radius, mask, results, out _);
     }
 
     /// <summary>One collider on the mask's layers overlapping the axis-aligned box (the earliest created), or null.</summary>
     public Collider? OverlapBox(Vector2 center, Vector2 size, LayerMask mask)
     {
         Flush();
-        return queries.OverlapBox(center, size, mask, null);
+        queries.OverlapBox(center, size, mask, null, out var first);
+        return first;
     }
 
-    /// <summary>Adds every collider on the mask's layers overlapping the axis-aligned box to <paramref name="results"/>, in creation order.</summary>
+    /// <summary>Adds every collider on the mask's layers overlapping the axis-aligned box to <paramref name="results"/>, in creation order; returns how many.</summary>
     public int OverlapBoxAll(Vector2 center, Vector2 size, LayerMask mask, List<Collider> results)
     {
         Flush();
-        int before = results.Count;
-        queries.OverlapBox(center, size, mask, results);
-        return results.Count - before;
+        return queries.OverlapBox(center, size, mask, results, out _);
     }
 
     internal bool IsTouchingLayers(Collider collider, LayerMask mask)

@@ -36,6 +36,7 @@ internal sealed class WorldQueries
     private float bestFraction;
     private XnaVector2 bestPoint, bestNormal;
     private List<Collider>? results;
+    private int found;
     private bool touching;
 
     public WorldQueries(World world)
@@ -65,16 +66,18 @@ internal sealed class WorldQueries
         return best is null ? default : new RaycastHit(best.Collider, bestPoint.ToNumerics(), bestNormal.ToNumerics(), bestFraction * length);
     }
 
-    public Collider? OverlapCircle(Vector2 center, float radius, LayerMask layers, List<Collider>? all)
+    /// <summary>Counts the colliders overlapping the circle, adds them to <paramref name="all"/> if given, and gives the earliest created.</summary>
+    public int OverlapCircle(Vector2 center, float radius, LayerMask layers, List<Collider>? all, out Collider? first)
     {
         circle.Radius = MathF.Max(radius, PointSlop);
-        return Overlap(circle, center, new Vector2(circle.Radius), layers, all);
+        return Overlap(circle, center, new Vector2(circle.Radius), layers, all, out first);
     }
 
-    public Collider? OverlapBox(Vector2 center, Vector2 size, LayerMask layers, List<Collider>? all)
+    /// <summary>As <see cref="OverlapCircle"/>, for an axis-aligned box of <paramref name="size"/>.</summary>
+    public int OverlapBox(Vector2 center, Vector2 size, LayerMask layers, List<Collider>? all, out Collider? first)
     {
         var half = new Vector2(MathF.Max(MathF.Abs(size.X) / 2f, PointSlop), MathF.Max(MathF.Abs(size.Y) / 2f, PointSlop));
-        return Overlap(Box(half), center, half, layers, all);
+        return Overlap(Box(half), center, half, layers, all, out first);
     }
 
     /// <summary>Whether any collider of another body on the mask's layers overlaps this one.</summary>
@@ -94,18 +97,21 @@ internal sealed class WorldQueries
         return touching;
     }
 
-    private Collider? Overlap(Shape queryShape, Vector2 center, Vector2 half, LayerMask layers, List<Collider>? all)
+    private int Overlap(Shape queryShape, Vector2 center, Vector2 half, LayerMask layers, List<Collider>? all, out Collider? first)
     {
         Begin(layers);
         shape = queryShape;
         shapeTransform = new Transform(center.ToXna(), 0f);
         results = all;
+        found = 0;
+        int before = all?.Count ?? 0;
         var box = new AABB((center - half).ToXna(), (center + half).ToXna());
         world.QueryAABB(overlapCallback, ref box);
         shape = null;
         results = null;
-        all?.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
-        return best?.Collider;
+        all?.Sort(before, found, CreationOrder.Instance);
+        first = best?.Collider;
+        return found;
     }
 
     private PolygonShape Box(Vector2 half)
@@ -148,6 +154,7 @@ internal sealed class WorldQueries
         if (!Collision.TestOverlap(shape!, 0, fixture.Shape, 0, ref shapeTransform, ref xf)) return true;
         proxy.QueryMark = mark;
         Offer(proxy);
+        found++;
         results?.Add(proxy.Collider);
         return true;
     }
@@ -171,5 +178,12 @@ internal sealed class WorldQueries
             bestNormal = normal;
         }
         return fraction;
+    }
+
+    private sealed class CreationOrder : IComparer<Collider>
+    {
+        public static readonly CreationOrder Instance = new();
+
+        public int Compare(Collider? a, Collider? b) => a!.CreationIndex.CompareTo(b!.CreationIndex);
     }
 }

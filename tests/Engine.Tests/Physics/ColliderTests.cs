@@ -46,6 +46,23 @@ public class ColliderTests
         Assert.Null(f.World.OverlapCircle(Vector2.Zero, 0.1f, Everything));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ObjectPlacedAfterItsComponentsWereAddedHasItsColliderThere(bool withRigidBody)
+    {
+        using var f = new PhysicsFixture();
+        var crate = new SceneObject("Crate");
+        if (withRigidBody) crate.AddComponent<RigidBody>(b => b.BodyType = RigidBodyType.Kinematic);
+        var collider = crate.AddComponent<BoxCollider>();
+        crate.Transform.Position = new Vector3(5f, 0f, 0f);
+
+        Assert.Same(collider, f.World.OverlapCircle(new Vector2(5f, 0f), 0.1f, Everything));
+        f.Step();
+        Assert.Same(collider, f.World.OverlapCircle(new Vector2(5f, 0f), 0.1f, Everything));
+        Assert.Null(f.World.OverlapCircle(new Vector2(10f, 0f), 0.1f, Everything));
+    }
+
     [Fact]
     public void ColliderMovesToTheNewParentsBodyWhenReParented()
     {
