@@ -30,6 +30,7 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> events = new();
     private readonly QueryReportFixtureDelegate sweepCallback;
     private ColliderProxy? tested;
+    private AABB testedBounds;
     private int stamp;
     private int testMark;
 
@@ -154,10 +155,10 @@ internal sealed class ContactTracker
 
     private void TestTriggers(ColliderProxy proxy)
     {
-        var box = proxy.Bounds();
+        testedBounds = proxy.Bounds();
         tested = proxy;
         testMark++;
-        world.QueryAABB(sweepCallback, ref box);
+        world.QueryAABB(sweepCallback, ref testedBounds);
         tested = null;
     }
 
@@ -169,7 +170,9 @@ internal sealed class ContactTracker
         other.TestMark = testMark;
         if (!self.IsTrigger && !other.IsTrigger) return true;
         if (!runtime.Layers.Collide(self.Layer, other.Layer) || !ContactRules.TriggerReports(self, other)) return true;
-        if (!Overlap(self, other)) return true;
+        // The broad phase answers with loose boxes; tight ones spare most shape tests.
+        var otherBounds = other.Bounds();
+        if (!AABB.TestOverlap(ref testedBounds, ref otherBounds) || !Overlap(self, other)) return true;
 
         var key = ContactPair.Key(self, other);
         if (!pairs.TryGetValue(key, out var pair))
