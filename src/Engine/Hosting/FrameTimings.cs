@@ -7,9 +7,16 @@ public sealed class FrameTimings
 {
     private readonly List<double> update = new();
     private readonly List<double> physics = new();
+    private readonly List<double> render = new();
 
     public IReadOnlyList<double> UpdateMs => update;
     public IReadOnlyList<double> PhysicsMs => physics;
+
+    /// <summary>Empty when nothing is drawn (headless).</summary>
+    public IReadOnlyList<double> RenderMs => render;
+
+    /// <summary>Recorded by a host that draws, once per drawn frame.</summary>
+    public void RecordRender(long ticks) => render.Add(ticks * 1000.0 / Stopwatch.Frequency);
 
     internal void Record(long updateTicks, long physicsTicks)
     {

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Nightspire.Engine.Animation;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Input;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Platform;
+using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 
@@ -18,11 +20,15 @@ public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? current;
 
+    private readonly string? contentRoot;
     private long nextObjectId = 1;
+    private SortingLayers? sortingLayers;
 
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
+        contentRoot = options.ContentRoot;
+        Launch = options.Launch;
         Clock = new Clock();
         Log = new Log(() => Clock.FrameCount);
         Random = new RandomSource(options.Seed);
@@ -39,6 +45,8 @@ public sealed class Runtime : IDisposable
         Layers = new LayerNames();
         if (options.ContentRoot is not null) LayerFile.LoadIfPresent(Layers, options.ContentRoot);
         Assets = new AssetStore(options.ContentRoot);
+        RenderingAssets.Register(Assets);
+        AnimationAssets.Register(Assets);
         Resources = new TemplateRegistry(this, options.ContentRoot);
         if (options.Physics) PhysicsWorld.Install(this);
     }
@@ -63,6 +71,12 @@ public sealed class Runtime : IDisposable
     public AssetStore Assets { get; }
     public TemplateRegistry Resources { get; }
     public FrameTimings Timings { get; } = new();
+
+    /// <summary>What the command line asked of the game (invincibility, floor warps, no adverts).</summary>
+    public LaunchOptions Launch { get; }
+
+    /// <summary>The sorting layers, back to front; read from the content folder on first use.</summary>
+    public SortingLayers SortingLayers => sortingLayers ??= SortingLayers.Load(contentRoot);
 
     /// <summary>Set by <see cref="PhysicsWorld.Install"/>; without it the frame skips the physics step.</summary>
     public IPhysicsSystem? Physics { get; set; }

@@ -14,6 +14,8 @@ public sealed class RuntimeOptions
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.PC;
 
+    public LaunchOptions Launch { get; init; } = new();
+
     /// <summary>Assemblies whose component classes templates may name.</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = Array.Empty<Assembly>();
 
@@ -23,6 +25,6 @@ public sealed class RuntimeOptions
     internal RuntimeOptions WithPersistentDataPath(string path) => new()
     {
         Seed = Seed, ContentRoot = ContentRoot, Platform = Platform, ComponentAssemblies = ComponentAssemblies,
-        Physics = Physics, PersistentDataPath = path,
+        Physics = Physics, PersistentDataPath = path, Launch = Launch,
     };
 }

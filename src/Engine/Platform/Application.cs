@@ -8,5 +8,6 @@ public static class Application
     public static RuntimePlatform Platform => Runtime.Current.Platform.Platform;
     public static string Version => Runtime.Current.Platform.Version;
     public static string PersistentDataPath => Runtime.Current.Platform.PersistentDataPath;
+    public static LaunchOptions Launch => Runtime.Current.Launch;
     public static void Quit() => Runtime.Current.Platform.Quit();
 }

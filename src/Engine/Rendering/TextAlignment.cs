@@ -1,0 +1,8 @@
+namespace Nightspire.Engine.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
