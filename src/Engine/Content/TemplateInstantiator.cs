@@ -91,5 +91,10 @@ internal sealed class TemplateInstantiator
         {
             throw new ContentException($"{field.Where}: {e.Message}", e);
         }
+        // A property setter that refuses the value arrives wrapped by reflection.
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is ArgumentException inner)
+        {
+            throw new ContentException($"{field.Where}: {inner.Message}", inner);
+        }
     }
 }
