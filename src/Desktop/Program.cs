@@ -1,13 +1,34 @@
-using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Content;
 
 namespace Nightspire.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] argv)
     {
-        using var host = new HeadlessHost();
-        host.Step(args.Length > 0 && int.TryParse(args[0], out int frames) ? frames : 1);
-        return 0;
+        LaunchArguments args;
+        try
+        {
+            args = CommandLine.Parse(argv);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Nightspire: {e.Message}\n\n{CommandLine.Usage}");
+            return 2;
+        }
+        if (args.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        try
+        {
+            return new DesktopRun(args).Run();
+        }
+        catch (Exception e) when (e is ArgumentException or ContentException or FormatException or IOException)
+        {
+            Console.Error.WriteLine($"Nightspire: {e.Message}");
+            return 2;
+        }
     }
 }

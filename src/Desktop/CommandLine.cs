@@ -1,0 +1,74 @@
+using System.Globalization;
+using Nightspire.Engine.Platform;
+
+namespace Nightspire.Desktop;
+
+/// <summary>Reads the game's flags; a wrong flag or value is an <see cref="ArgumentException"/> with a message for the user.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Nightspire [options]
+          --scene NAME                 start in this scene (default MainScreen)
+          --frames N                   run N frames, then exit with code 0
+          --strict                     with --frames: exit with code 1 if any error line was logged
+          --headless                   no window and no audio device
+          --input FILE                 scripted input: lines "FRAME NAME VALUE"
+          --screenshot PATH            save the last frame as PNG (needs --frames)
+          --screenshot-every K DIR     save every K-th frame into DIR
+          --report PATH                write a JSON report at exit
+          --save-dir DIR               use DIR as the persistent data folder
+          --seed N                     seed the random source
+          --platform pc|android        android shows the on-screen controls
+          --god                        the hero takes no damage
+          --warp                       after each floor has loaded, put the hero into its exit portal
+          --no-ads                     the advertising service reports no video available
+          --bench                      print frame-time statistics at exit
+        """;
+
+    public static LaunchArguments Parse(IReadOnlyList<string> args)
+    {
+        var result = new LaunchArguments();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{flag} needs a value");
+            result = flag switch
+            {
+                "--scene" => result with { Scene = Value(), SceneGiven = true },
+                "--frames" => result with { Frames = Count(flag, Value(), min: 1) },
+                "--strict" => result with { Strict = true },
+                "--headless" => result with { Headless = true },
+                "--input" => result with { InputFile = Value() },
+                "--screenshot" => result with { Screenshot = Value() },
+                "--screenshot-every" => result with { ScreenshotEvery = Count(flag, Value(), min: 1), ScreenshotFolder = Value() },
+                "--report" => result with { Report = Value() },
+                "--save-dir" => result with { SaveDir = Value() },
+                "--seed" => result with { Seed = Count(flag, Value(), min: int.MinValue) },
+                "--platform" => result with { Platform = PlatformOf(Value()) },
+                "--god" => result with { God = true },
+                "--warp" => result with { Warp = true },
+                "--no-ads" => result with { NoAds = true },
+                "--bench" => result with { Bench = true },
+                "--help" or "-h" => result with { Help = true },
+                _ => throw new ArgumentException($"unknown option '{flag}'"),
+            };
+        }
+        if (result.Headless && (result.Screenshot is not null || result.ScreenshotFolder is not null))
+            throw new ArgumentException("--screenshot needs a window; it cannot be used with --headless");
+        if (result.Screenshot is not null && result.Frames is null)
+            throw new ArgumentException("--screenshot saves the last frame, so it needs --frames");
+        if (result.Strict && result.Frames is null) throw new ArgumentException("--strict goes with --frames");
+        return result;
+    }
+
+    private static int Count(string flag, string text, int min) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min
+            ? value : throw new ArgumentException($"{flag} needs a whole number{(min == 1 ? " of at least 1" : "")}, got '{text}'");
+
+    private static RuntimePlatform PlatformOf(string text) => text.ToLowerInvariant() switch
+    {
+        "pc" => RuntimePlatform.PC,
+        "android" => RuntimePlatform.Android,
+        _ => throw new ArgumentException($"--platform is pc or android, got '{text}'"),
+    };
+}

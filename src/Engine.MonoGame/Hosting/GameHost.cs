@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.MonoGame.Diagnostics;
+using Nightspire.Engine.MonoGame.Rendering;
+using Nightspire.Engine.Rendering;
+
+namespace Nightspire.Engine.MonoGame.Hosting;
+
+/// <summary>
+/// The window: steps the engine one fixed frame of 1/60 s per update, draws the world into the 320 x 180 virtual
+/// screen and shows it scaled by a whole number with letterboxing. Alt+Enter or F11 toggles fullscreen, F3 the
+/// debug overlay; losing focus pauses the game (except in runs with a frame limit).
+/// </summary>
+public sealed class GameHost : Game
+{
+    private readonly Runtime runtime;
+    private readonly HostOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly DebugOverlay overlay = new();
+    private RenderTarget2D virtualScreen = null!;
+    private RenderTarget2D? capture;
+    private SpriteBatch presenter = null!;
+    private long drawStart;
+    private int framesRun;
+
+    public GameHost(Runtime runtime, HostOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+        bool unpaced = options.FrameLimit is not null;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            IsFullScreen = options.FullScreen,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !unpaced,
+        };
+        IsFixedTimeStep = !unpaced;
+        TargetElapsedTime = TimeSpan.FromSeconds(Clock.FixedStep);
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Deactivated += (_, _) => runtime.Input.ReleaseAll();
+    }
+
+    public Runtime Runtime => runtime;
+
+    public SceneRenderer Scene { get; } = new();
+
+    public RenderContext Context { get; private set; } = null!;
+
+    /// <summary>Raised before every engine frame: scripted input and input adapters feed the frame here.</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Frames the engine has run in this window.</summary>
+    public int FramesRun => framesRun;
+
+    private bool Paused => !IsActive && options.FrameLimit is null;
+
+    protected override void LoadContent()
+    {
+        virtualScreen = new RenderTarget2D(GraphicsDevice, VirtualScreen.Width, VirtualScreen.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        presenter = new SpriteBatch(GraphicsDevice);
+        Context = new RenderContext(GraphicsDevice, () => FontLibrary.Load(runtime.Assets), runtime.Log);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (runtime.Platform.QuitRequested)
+        {
+            Exit();
+            return;
+        }
+        if (Paused)
+        {
+            SuppressDraw();
+            return;
+        }
+        FrameStarting?.Invoke();
+        runtime.StepFrame();
+        framesRun++;
+    }
+
+    protected override bool BeginDraw()
+    {
+        drawStart = Stopwatch.GetTimestamp();
+        return base.BeginDraw();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        runtime.MakeCurrent();
+        var camera = Camera.Main;
+        GraphicsDevice.SetRenderTarget(virtualScreen);
+        GraphicsDevice.Clear(camera is null ? Color.Black : XnaColors.Opaque(camera.BackgroundColor));
+        Scene.Draw(Context, camera, runtime.SortingLayers.Names.Count);
+        overlay.Draw(Context, runtime, camera);
+
+        SaveScreenshots();
+        Present(null);
+    }
+
+    /// <summary>Scales the virtual screen into the window (or a capture of the window's size), letterboxed.</summary>
+    private void Present(RenderTarget2D? target)
+    {
+        GraphicsDevice.SetRenderTarget(target);
+        GraphicsDevice.Clear(Color.Black);
+        var (width, height) = target is null
+            ? (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight)
+            : (target.Width, target.Height);
+        presenter.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        presenter.Draw(virtualScreen, Letterbox.Destination(width, height), Color.White);
+        presenter.End();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        runtime.Timings.RecordRender(Stopwatch.GetTimestamp() - drawStart);
+        if (options.FrameLimit is { } limit && framesRun >= limit) Exit();
+    }
+
+    /// <summary>
+    /// Screenshots are drawn by the same presentation into a target of the window's size and read from there: an
+    /// offscreen window's own surface may keep another size than the one asked for.
+    /// </summary>
+    private void SaveScreenshots()
+    {
+        bool series = options.ScreenshotEvery > 0 && options.ScreenshotFolder is not null && framesRun % options.ScreenshotEvery == 0;
+        bool last = options.ScreenshotPath is not null && options.FrameLimit is { } limit && framesRun >= limit;
+        if (!series && !last) return;
+        int width = GraphicsDevice.PresentationParameters.BackBufferWidth, height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (capture is null || capture.Width != width || capture.Height != height)
+        {
+            capture?.Dispose();
+            capture = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        Present(capture);
+        GraphicsDevice.SetRenderTarget(null);
+        if (series) ScreenshotWriter.Save(capture, Path.Combine(options.ScreenshotFolder!, $"frame-{framesRun:D6}.png"));
+        if (last) ScreenshotWriter.Save(capture, options.ScreenshotPath!);
+    }
+
+    private void OnKeyDown(Keys key)
+    {
+        var keyboard = Keyboard.GetState();
+        bool alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        if (key == Keys.F11 || (key == Keys.Enter && alt)) ToggleFullScreen();
+        else if (key == Keys.F3) overlay.Visible = !overlay.Visible;
+    }
+
+    private void ToggleFullScreen()
+    {
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        if (!graphics.IsFullScreen)
+        {
+            graphics.PreferredBackBufferWidth = options.WindowWidth;
+            graphics.PreferredBackBufferHeight = options.WindowHeight;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
+            graphics.PreferredBackBufferHeight = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
+        }
+        graphics.ApplyChanges();
+    }
+
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || graphics.IsFullScreen) return;
+        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+    }
+
+    protected override void UnloadContent()
+    {
+        Context.Dispose();
+        capture?.Dispose();
+        presenter.Dispose();
+        virtualScreen.Dispose();
+    }
+}
