@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightspire.Engine.Animation;
+using Nightspire.Engine.Content;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
@@ -7,15 +8,22 @@ using Nightspire.Engine.Scenes;
 namespace Nightspire.Desktop.Sample;
 
 /// <summary>
-/// Scenes built in code that show every part of the backend at work before the game's own content exists: tiled
-/// ground and a parallax wall, walkers facing both ways with animation events, a flashing figure, scrolling clouds,
-/// sparks and a world-space title. "SampleCrowd" adds 1,500 animated figures for measuring the renderer.
+/// Scenes built in code that show the backend at work before the game's own scenes exist: a sky fixed to the screen,
+/// a parallax wall, tiled ground, heroes walking both ways, a flashing hero, an attacking hero whose animation
+/// events throw sparks, scrolling hills, a candle and a world-space title. "SampleCrowd" adds 1,500 walking heroes
+/// for measuring the renderer.
 /// </summary>
 public static class SampleScene
 {
     public const string Name = "Sample";
     public const string CrowdName = "SampleCrowd";
     public const int CrowdSize = 1500;
+
+    private const float GroundTop = -3.625f;
+
+    // Cells of the castle tileset.
+    private const int StoneTop = 1, Stone = 9, BackBrick = 32, BackBrickMossy = 33, BackBrickCracked = 34, Sky = 50, SkyStars = 51;
+    private const int HillsRow = 7;
 
     public static void Register(CodeSceneSource source)
     {
@@ -25,118 +33,116 @@ public static class SampleScene
 
     private static void Build(int crowd)
     {
-        var walker = SampleArt.WalkerSet();
-        var tiles = SampleArt.Tiles();
+        var hero = Resources.LoadAsset<AnimationSet>("animations/Hero.anim.json");
+        var castle = new Tileset("castle", Resources.LoadAsset<Texture>("tilesets/castle.png"), 16, 16);
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(0.11f, 0.12f, 0.25f));
+        camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(0.05f, 0.05f, 0.12f));
 
-        Wall(tiles);
-        Ground(tiles);
-        Clouds();
+        TileBand("Sky", castle, new Vector3(-10f, 5.625f, 20f), 20, 12, Vector2.Zero, (x, y) => (x * 7 + y * 3) % 5 == 0 ? SkyStars : Sky);
+        Hills(castle);
+        TileBand("Wall", castle, new Vector3(-14f, 1.5f, 10f), 28, 6, new Vector2(0.6f, 0.6f),
+            (x, y) => (x / 4 + y) % 5 == 0 ? -1 : (x * 5 + y) % 7 == 0 ? BackBrickCracked : (x + y * 3) % 6 == 0 ? BackBrickMossy : BackBrick);
+        Ground(castle);
         Title();
 
-        Figure("Walker", walker, new Vector3(-4f, -3.625f, 0f), mirrored: false);
-        Figure("Mirrored", walker, new Vector3(4f, -3.625f, 0f), mirrored: true);
-        Figure("Flashing", walker, new Vector3(0f, -3.625f, 0f), mirrored: false, state: "Idle").AddComponent<SampleFlash>();
-        Sparks(new Vector3(-7.5f, -1f, 0f));
+        Hero("Walker", hero, new Vector3(-4f, GroundTop, 0f), mirrored: false).AddComponent<SampleWalker>();
+        Hero("Mirrored", hero, new Vector3(4f, GroundTop, 0f), mirrored: true).AddComponent<SampleWalker>();
+        Hero("Flashing", hero, new Vector3(-1.5f, GroundTop, 0f), mirrored: false, state: "Idle").AddComponent<SampleFlash>();
+        var sparks = Sparks(new Vector3(3f, GroundTop + 1f, -0.5f));
+        Hero("Attacker", hero, new Vector3(1.5f, GroundTop, 0f), mirrored: false, state: SampleAttacker.AttackState)
+            .AddComponent<SampleAttacker>(a => a.sparks = sparks);
+        Candle(new Vector3(-7.5f, GroundTop, 0.5f));
 
         var random = new RandomSource(5);
         for (int i = 0; i < crowd; i++)
         {
-            var position = new Vector3(random.Float(-9.5f, 9.5f), random.Float(-5f, 3f), 0f);
-            var figure = Figure($"Crowd {i}", walker, position, mirrored: i % 2 == 1);
+            var position = new Vector3(random.Float(-9.5f, 9.5f), random.Float(-5f, 3f), 1f);
+            var figure = Hero($"Crowd {i}", hero, position, mirrored: i % 2 == 1);
             figure.GetComponent<SpriteRenderer>()!.SortingOrder = -1;
-            figure.GetComponent<SampleWalker>()!.speed = random.Float(0.5f, 2f);
+            figure.AddComponent<SampleWalker>(w => w.speed = random.Float(0.5f, 2f));
         }
     }
 
-    private static SceneObject Figure(string name, AnimationSet set, Vector3 position, bool mirrored, string state = "Walk")
+    private static SceneObject Hero(string name, AnimationSet set, Vector3 position, bool mirrored, string state = "Walk")
     {
         var figure = new SceneObject(name);
         figure.Transform.LocalPosition = position;
         if (mirrored) figure.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         figure.AddComponent<SpriteRenderer>(r => r.SortingOrder = 1);
-        // The walk's step events need their receiver on the object before the animator starts.
-        if (state == "Walk") figure.AddComponent<SampleWalker>();
         figure.AddComponent<Animator>(a => { a.Set = set; a.DefaultState = state; });
-
-        var dust = new SceneObject("Dust");
-        dust.Transform.SetParent(figure.Transform, worldPositionStays: false);
-        dust.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnAwake = false;
-            p.RateOverTime = 0f;
-            p.StartLifetime = new Vector2(0.3f, 0.5f);
-            p.StartSpeed = new Vector2(0.5f, 1f);
-            p.ConeAngle = 70f;
-            p.StartSize = new Vector2(0.0625f, 0.125f);
-            p.StartColor = new Color(0.8f, 0.7f, 0.55f, 0.9f);
-            p.EndColor = new Color(0.8f, 0.7f, 0.55f, 0f);
-        });
         return figure;
+    }
+
+    private static void TileBand(string name, Tileset tiles, Vector3 topLeft, int width, int height, Vector2 parallax, Func<int, int, int> tileAt)
+    {
+        var band = new SceneObject(name);
+        band.Transform.Position = topLeft;
+        var layer = band.AddComponent<TileLayer>(t =>
+        {
+            t.Tileset = tiles;
+            t.ParallaxFactor = parallax;
+            t.SortingLayerName = "Background";
+        });
+        layer.Resize(width, height);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++) layer.SetTile(x, y, tileAt(x, y));
     }
 
     private static void Ground(Tileset tiles)
     {
         var ground = new SceneObject("Ground");
-        ground.Transform.Position = new Vector3(-10f, -3.625f, 0f);
+        ground.Transform.Position = new Vector3(-10f, GroundTop, 0f);
         var layer = ground.AddComponent<TileLayer>(t => t.Tileset = tiles);
         layer.Resize(20, 2);
         for (int x = 0; x < 20; x++)
         {
-            layer.SetTile(x, 0, 0);
-            layer.SetTile(x, 1, 1);
+            layer.SetTile(x, 0, StoneTop);
+            layer.SetTile(x, 1, Stone);
         }
     }
 
-    private static void Wall(Tileset tiles)
+    /// <summary>A strip of four hill tiles, cut from the tileset as one sprite and scrolled through "_MainTex".</summary>
+    private static void Hills(Tileset tiles)
     {
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = new Vector3(-16f, 2f, 5f);
-        var layer = wall.AddComponent<TileLayer>(t =>
-        {
-            t.Tileset = tiles;
-            t.ParallaxFactor = new Vector2(0.5f, 0.5f);
-            t.SortingLayerName = "Background";
-        });
-        layer.Resize(32, 6);
-        for (int y = 0; y < 6; y++)
-            for (int x = 0; x < 32; x++)
-                if ((x / 3 + y) % 4 != 0 || y > 2) layer.SetTile(x, y, (x + y) % 5 == 0 ? 3 : 2);
-    }
-
-    private static void Clouds()
-    {
-        var sprite = SampleArt.Clouds();
+        var strip = new Sprite("castle hills", tiles.Texture, new PixelRect(0, HillsRow * 16, 64, 16), Vector2.Zero);
         for (int i = 0; i < 5; i++)
         {
-            var band = new SceneObject($"Clouds {i}");
-            band.Transform.Position = new Vector3(-10f + i * sprite.Size.X, 3.5f, 6f);
-            band.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Background"; r.SortingOrder = 1; });
+            var band = new SceneObject($"Hills {i}");
+            band.Transform.Position = new Vector3(-10f + i * strip.Size.X, -2.5f, 15f);
+            band.AddComponent<SpriteRenderer>(r => { r.Sprite = strip; r.SortingLayerName = "Background"; r.SortingOrder = 1; });
             band.AddComponent<SampleScroll>();
         }
+    }
+
+    private static void Candle(Vector3 position)
+    {
+        var candle = new SceneObject("Candle");
+        candle.Transform.Position = position;
+        candle.AddComponent<SpriteRenderer>();
+        candle.AddComponent<Animator>(a => a.Set = Resources.LoadAsset<AnimationSet>("animations/Candle.anim.json"));
     }
 
     private static void Title()
     {
         var title = new SceneObject("Title");
-        title.Transform.Position = new Vector3(0f, 2.25f, 0f);
+        title.Transform.Position = new Vector3(0f, 2.75f, 0f);
         title.AddComponent<TextMesh>(t => { t.Text = "NIGHTSPIRE"; t.Color = new Color(1f, 0.85f, 0.4f); t.FontSize = 16; t.SortingLayerName = "Foreground"; });
     }
 
-    private static void Sparks(Vector3 position)
+    private static ParticleSystem Sparks(Vector3 position)
     {
-        var torch = new SceneObject("Torch Sparks");
-        torch.Transform.Position = position;
-        torch.AddComponent<ParticleSystem>(p =>
+        var sparks = new SceneObject("Sparks");
+        sparks.Transform.Position = position;
+        return sparks.AddComponent<ParticleSystem>(p =>
         {
-            p.RateOverTime = 24f;
-            p.StartLifetime = new Vector2(0.6f, 1.1f);
-            p.StartSpeed = new Vector2(1.5f, 3f);
-            p.ConeAngle = 20f;
-            p.GravityModifier = 0.25f;
+            p.PlayOnAwake = false;
+            p.RateOverTime = 0f;
+            p.StartLifetime = new Vector2(0.3f, 0.6f);
+            p.StartSpeed = new Vector2(2f, 4f);
+            p.ConeAngle = 60f;
+            p.GravityModifier = 0.6f;
             p.StartSize = new Vector2(0.125f, 0.1875f);
             p.EndSizeScale = 0.3f;
             p.StartColor = new Color(1f, 0.95f, 0.5f);

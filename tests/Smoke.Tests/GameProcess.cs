@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Nightspire.Smoke.Tests;
+
+/// <summary>
+/// Runs the built game executable as a child process the way CI machines see it: no display (SDL draws offscreen),
+/// a silent OpenAL device, a fresh save folder.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public GameProcess() => Directory.CreateDirectory(Folder);
+
+    /// <summary>A scratch folder for this run's files.</summary>
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "nightspire-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    public static string Executable =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopAssembly").Value!;
+
+    public Result Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Folder,
+        };
+        start.ArgumentList.Add(Path.GetFullPath(Executable));
+        start.ArgumentList.Add("--save-dir");
+        start.ArgumentList.Add(PathOf("saves"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors)
+    {
+        /// <summary>The engine's error lines as echoed on the console.</summary>
+        public IEnumerable<string> ErrorLines =>
+            (Output + "\n" + Errors).Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal));
+
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+    }
+}
