@@ -12,6 +12,7 @@ public sealed class SceneRenderer
 {
     private readonly List<Renderer> found = new();
     private readonly List<Renderer> visible = new();
+    private DrawKey[] keys = Array.Empty<DrawKey>();
     private readonly List<ISortingLayerPass> passes = new();
 
     public void AddPass(ISortingLayerPass pass) => passes.Add(pass);
@@ -51,17 +52,31 @@ public sealed class SceneRenderer
         found.Clear();
         visible.Clear();
         Find.All(found);
+        if (keys.Length < found.Count) keys = new DrawKey[found.Count * 2];
+        int count = 0;
         foreach (var renderer in found)
-            if (renderer.Enabled) visible.Add(renderer);
-        visible.Sort(static (a, b) =>
+            if (renderer.Enabled)
+                keys[count++] = new DrawKey(renderer.SortingLayerIndex, renderer.SortingOrder, renderer.Transform.Position.Z, renderer.CreationIndex, renderer);
+        Array.Sort(keys, 0, count);
+        for (int i = 0; i < count; i++)
         {
-            int c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
+            visible.Add(keys[i].Renderer);
+            keys[i] = default;
+        }
+    }
+
+    /// <summary>Sort keys worked out once per renderer and frame, so sorting never walks transforms.</summary>
+    private readonly record struct DrawKey(int Layer, int Order, float Z, long Creation, Renderer Renderer) : IComparable<DrawKey>
+    {
+        public int CompareTo(DrawKey other)
+        {
+            int c = Layer.CompareTo(other.Layer);
             if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            c = Order.CompareTo(other.Order);
             if (c != 0) return c;
-            c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
-            return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
-        });
+            c = other.Z.CompareTo(Z);
+            return c != 0 ? c : Creation.CompareTo(other.Creation);
+        }
     }
 
     private static void DrawOne(RenderContext context, Renderer renderer, Camera camera)
