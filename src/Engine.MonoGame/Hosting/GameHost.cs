@@ -47,7 +47,8 @@ public sealed class GameHost : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
-        Deactivated += (_, _) => runtime.Input.ReleaseAll();
+        // Keys held while focus leaves would never see their release. Frame-limited runs ignore focus altogether.
+        Deactivated += (_, _) => { if (options.FrameLimit is null) runtime.Input.ReleaseAll(); };
     }
 
     public Runtime Runtime => runtime;
