@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightspire.Engine.Animation;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Math;
+using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 
@@ -47,11 +48,11 @@ public static class SampleScene
         Ground(castle);
         Title();
 
-        Hero("Walker", hero, new Vector3(-4f, GroundTop, 0f), mirrored: false).AddComponent<SampleWalker>();
-        Hero("Mirrored", hero, new Vector3(4f, GroundTop, 0f), mirrored: true).AddComponent<SampleWalker>();
-        Hero("Flashing", hero, new Vector3(-1.5f, GroundTop, 0f), mirrored: false, state: "Idle").AddComponent<SampleFlash>();
+        Body(Hero("Walker", hero, new Vector3(-4f, GroundTop, 0f), mirrored: false)).AddComponent<SampleWalker>();
+        Body(Hero("Mirrored", hero, new Vector3(4f, GroundTop, 0f), mirrored: true)).AddComponent<SampleWalker>();
+        Body(Hero("Flashing", hero, new Vector3(-1.5f, GroundTop, 0f), mirrored: false, state: "Idle")).AddComponent<SampleFlash>();
         var sparks = Sparks(new Vector3(3f, GroundTop + 1f, -0.5f));
-        Hero("Attacker", hero, new Vector3(1.5f, GroundTop, 0f), mirrored: false, state: SampleAttacker.AttackState)
+        Body(Hero("Attacker", hero, new Vector3(1.5f, GroundTop, 0f), mirrored: false, state: SampleAttacker.AttackState))
             .AddComponent<SampleAttacker>(a => a.sparks = sparks);
         Candle(new Vector3(-7.5f, GroundTop, 0.5f));
 
@@ -75,6 +76,13 @@ public static class SampleScene
         return figure;
     }
 
+    /// <summary>A capsule round the hero's body, offset forward so the overlay (F3) shows it mirror with the hero.</summary>
+    private static SceneObject Body(SceneObject hero)
+    {
+        hero.AddComponent<CapsuleCollider>(c => { c.Size = new Vector2(0.75f, 1.6f); c.Offset = new Vector2(0.1f, 0.8f); c.IsTrigger = true; });
+        return hero;
+    }
+
     private static void TileBand(string name, Tileset tiles, Vector3 topLeft, int width, int height, Vector2 parallax, Func<int, int, int> tileAt)
     {
         var band = new SceneObject(name);
@@ -96,6 +104,7 @@ public static class SampleScene
         ground.Transform.Position = new Vector3(-10f, GroundTop, 0f);
         var layer = ground.AddComponent<TileLayer>(t => t.Tileset = tiles);
         layer.Resize(20, 2);
+        ground.AddComponent<BoxCollider>(b => { b.Size = new Vector2(20f, 2f); b.Offset = new Vector2(10f, -1f); });
         for (int x = 0; x < 20; x++)
         {
             layer.SetTile(x, 0, StoneTop);

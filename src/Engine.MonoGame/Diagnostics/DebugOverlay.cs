@@ -10,8 +10,8 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Nightspire.Engine.MonoGame.Diagnostics;
 
 /// <summary>
-/// The F3 overlay: outlines from the physics system and from components that draw debug shapes (colliders, probes),
-/// and the cost of the last frame.
+/// The F3 overlay: collider outlines, the shapes of components that draw their own (probes), and the cost of the
+/// last frame.
 /// </summary>
 public sealed class DebugOverlay
 {
@@ -19,6 +19,7 @@ public sealed class DebugOverlay
     private const int TextSize = 8;
 
     private readonly DebugShapes shapes = new();
+    private readonly ColliderOutlines colliders = new();
     private readonly List<IDebugShapeSource> sources = new();
 
     public bool Visible { get; set; }
@@ -26,14 +27,14 @@ public sealed class DebugOverlay
     public void Draw(RenderContext context, Runtime runtime, Camera? camera)
     {
         if (!Visible) return;
-        if (camera is not null) DrawShapes(context, runtime, camera);
+        if (camera is not null) DrawShapes(context, camera);
         DrawTimings(context, runtime.Timings);
     }
 
-    private void DrawShapes(RenderContext context, Runtime runtime, Camera camera)
+    private void DrawShapes(RenderContext context, Camera camera)
     {
         shapes.Clear();
-        (runtime.Physics as IDebugShapeSource)?.DrawDebugShapes(shapes);
+        colliders.Draw(shapes);
         sources.Clear();
         Find.All(sources);
         foreach (var source in sources) source.DrawDebugShapes(shapes);

@@ -1,8 +1,8 @@
 namespace Nightspire.Engine.Diagnostics;
 
 /// <summary>
-/// Something that can outline itself on the debug overlay (F3): the physics system (colliders) or a component
-/// (probes). The overlay asks <c>Runtime.Physics</c> and every active component that implements this.
+/// A component that outlines itself on the debug overlay (F3), such as a probe showing its ray, circle or box.
+/// Colliders need nothing: the overlay outlines every enabled collider.
 /// </summary>
 public interface IDebugShapeSource
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightspire.Engine.Animation;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Scenes;
 
@@ -8,9 +9,10 @@ namespace Nightspire.Engine.Physics;
 /// A shape that collides, or with <see cref="IsTrigger"/> only reports overlaps. It joins the nearest rigid body
 /// on its object or above it; without one, its object gets a static body that follows the object's transform.
 /// Disabling the component (or its object) ends its contacts; enabling it again begins them anew with whatever
-/// still overlaps. Offsets are in the object's own space, so a half turn about y mirrors them.
+/// still overlaps. Offsets are in the object's own space, so a half turn about y mirrors them. Animation tracks
+/// ("colliderEnabled") switch it through <see cref="IToggleable"/>.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IToggleable
 {
     [EditorField] private Vector2 offset;
     [EditorField] private bool isTrigger;

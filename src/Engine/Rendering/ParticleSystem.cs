@@ -9,12 +9,10 @@ namespace Nightspire.Engine.Rendering;
 /// A small CPU particle system simulated in world space each frame: continuous emission and bursts from a cone
 /// around the object's up axis, gravity, lifetime, colour and size over life, and optional collision with a
 /// layer mask that reports hit points to <see cref="IParticleCollisionReceiver"/> components on the same object.
+/// Gravity and collisions are the physics world's; without one, gravity is the default pull and nothing is hit.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    /// <summary>The world's downward pull in units per second squared, scaled by <see cref="GravityModifier"/>.</summary>
-    public const float Gravity = -9.81f;
-
     // A particle dies in the frame its age reaches its lifetime, despite float steps that land a hair short.
     private const float AgeTolerance = 1e-4f;
 
@@ -41,6 +39,7 @@ public sealed class ParticleSystem : Renderer
     public Vector2 StartSpeed { get; set; } = new(2f, 2f);
     public Vector2 StartSize { get; set; } = new(0.125f, 0.125f);
 
+    /// <summary>Multiplies the physics world's gravity.</summary>
     public float GravityModifier { get; set; }
 
     // --- Emission and shape ---
@@ -130,8 +129,9 @@ public sealed class ParticleSystem : Renderer
 
     private void Simulate(float dt)
     {
-        var query = CollisionEnabled ? GameObject.Runtime.Physics as IParticleCollisionQuery : null;
-        var gravity = new Vector2(0f, Gravity * GravityModifier * dt);
+        var world = PhysicsWorld.Of(GameObject.Runtime);
+        var query = CollisionEnabled ? world : null;
+        var gravity = (world?.Gravity ?? PhysicsWorld.DefaultGravity) * GravityModifier * dt;
         int alive = 0;
         for (int i = 0; i < ParticleCount; i++)
         {
@@ -139,11 +139,12 @@ public sealed class ParticleSystem : Renderer
             p.Age += dt;
             if (p.Age >= p.Lifetime - AgeTolerance) continue;
             p.Velocity += gravity;
-            var next = p.Position + p.Velocity * dt;
-            if (query is not null && next != p.Position && query.CastSegment(p.Position, next, CollidesWith, out var hit))
+            var step = p.Velocity * dt;
+            var next = p.Position + step;
+            if (query is not null && step != Vector2.Zero && query.Raycast(p.Position, step, step.Length(), CollidesWith) is { IsHit: true } hit)
             {
                 collisions.Add(new ParticleCollisionEvent(new Vector3(hit.Point, Transform.Position.Z), new Vector3(hit.Normal, 0f),
-                    new Vector3(p.Velocity, 0f), hit.Object));
+                    new Vector3(p.Velocity, 0f), hit.GameObject!));
                 p.Velocity = (p.Velocity - 2f * Vector2.Dot(p.Velocity, hit.Normal) * hit.Normal) * Bounce;
                 next = hit.Point + hit.Normal * SurfaceSkin;
                 p.Age += p.Lifetime * LifetimeLoss;

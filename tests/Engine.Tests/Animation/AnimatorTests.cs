@@ -151,7 +151,7 @@ public class AnimatorTests
         var hitbox = new Scenes.SceneObject("Hitbox");
         hitbox.Transform.SetParent(obj.Transform);
         hitbox.Transform.LocalPosition = new Vector3(0, 0, 2);
-        var box = hitbox.AddComponent<ToggleBox>();
+        var box = hitbox.AddComponent<Engine.Physics.BoxCollider>(b => b.IsTrigger = true);
 
         obj.AddComponent<Animator>(a => a.Set = set);
 

@@ -24,8 +24,3 @@ public class SecondEar : Component
 
     protected void OnHit() => heard++;
 }
-
-/// <summary>A stand-in collider for the colliderEnabled track.</summary>
-public class ToggleBox : Component, IToggleable
-{
-}

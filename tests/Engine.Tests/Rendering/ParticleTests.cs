@@ -7,23 +7,6 @@ using Nightspire.Engine.Scenes;
 
 namespace Nightspire.Engine.Tests.Rendering;
 
-/// <summary>Stands in for the physics layer: a floor along y = 0 under the whole world.</summary>
-public sealed class FloorWorld : IPhysicsSystem, IParticleCollisionQuery
-{
-    public SceneObject Floor { get; } = new("Floor");
-
-    public void Step(float deltaTime) { }
-
-    public bool CastSegment(Vector2 from, Vector2 to, LayerMask mask, out ParticleHit hit)
-    {
-        hit = default;
-        if (!mask.Contains(Floor.Layer) || from.Y < 0f || to.Y >= 0f) return false;
-        float t = from.Y / (from.Y - to.Y);
-        hit = new ParticleHit(Vector2.Lerp(from, to, t), Vector2.UnitY, Floor);
-        return true;
-    }
-}
-
 public class SplatCounter : Component, IParticleCollisionReceiver
 {
     public readonly List<ParticleCollisionEvent> events = new();
@@ -100,7 +83,7 @@ public class ParticleTests
 
         var particle = sparks.Particles[0];
         Assert.Equal(0.5f, particle.NormalizedAge, 4);
-        Assert.Equal(ParticleSystem.Gravity * 0.5f, particle.Velocity.Y, 3);
+        Assert.Equal(PhysicsWorld.DefaultGravity.Y * 0.5f, particle.Velocity.Y, 3);
         Assert.Equal(new Color(1, 0.5f, 0.5f, 0.5f).ToString(), sparks.ColorOf(particle).ToString());
         Assert.Equal(0.25f, sparks.SizeOf(particle), 4);
     }
@@ -109,8 +92,9 @@ public class ParticleTests
     public void CollidingParticlesReportWhereTheyHitAndLoseTheirLife()
     {
         using var host = new HeadlessHost();
-        var world = new FloorWorld();
-        host.Runtime.Physics = world;
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>(b => b.Size = new Vector2(20, 1));
         var blood = Burst(3, 5f, p =>
         {
             p.ConeAngle = 0f;
@@ -128,9 +112,10 @@ public class ParticleTests
         Assert.Equal(3, counter.events.Count);
         Assert.All(counter.events, e =>
         {
-            Assert.Same(world.Floor, e.ColliderObject);
+            Assert.Same(floor, e.ColliderObject);
             Assert.Equal(2f, e.Intersection.X, 3);
             Assert.Equal(0f, e.Intersection.Y, 3);
+            Assert.Equal(1f, e.Normal.Y, 3);
             Assert.True(e.Velocity.Y < 0f);
         });
         Assert.Equal(0, blood.ParticleCount);
