@@ -51,17 +51,12 @@ public sealed class GameHost : Game
         Deactivated += (_, _) => { if (options.FrameLimit is null) runtime.Input.ReleaseAll(); };
     }
 
-    public Runtime Runtime => runtime;
-
     public SceneRenderer Scene { get; } = new();
 
     public RenderContext Context { get; private set; } = null!;
 
     /// <summary>Raised before every engine frame: scripted input and input adapters feed the frame here.</summary>
     public event Action? FrameStarting;
-
-    /// <summary>Frames the engine has run in this window.</summary>
-    public int FramesRun => framesRun;
 
     private bool Paused => !IsActive && options.FrameLimit is null;
 

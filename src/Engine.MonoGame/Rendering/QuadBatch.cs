@@ -34,16 +34,12 @@ public sealed class QuadBatch : IDisposable
         }
     }
 
-    /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
-    public int DrawCalls { get; private set; }
-
     /// <summary>Starts a pass whose vertices are in the space <paramref name="projection"/> maps to the target.</summary>
     public void Begin(Matrix projection)
     {
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
         effect.Projection = projection;
-        DrawCalls = 0;
     }
 
     /// <summary>Adds a quad; corners go round (bottom-left, bottom-right, top-right, top-left) of the picture.</summary>
@@ -84,7 +80,6 @@ public sealed class QuadBatch : IDisposable
             pass.Apply();
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quads * 4, indices, 0, quads * 2);
         }
-        DrawCalls++;
         quads = 0;
     }
 

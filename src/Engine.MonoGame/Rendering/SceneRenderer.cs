@@ -12,12 +12,10 @@ public sealed class SceneRenderer
 {
     private readonly List<Renderer> found = new();
     private readonly List<Renderer> visible = new();
-    private DrawKey[] keys = Array.Empty<DrawKey>();
     private readonly List<ISortingLayerPass> passes = new();
+    private DrawKey[] keys = Array.Empty<DrawKey>();
 
     public void AddPass(ISortingLayerPass pass) => passes.Add(pass);
-
-    public int DrawnRenderers => visible.Count;
 
     public void Draw(RenderContext context, Camera? camera, int sortingLayerCount)
     {

@@ -14,8 +14,6 @@ public sealed class InputScript
 
     private InputScript(List<Entry> entries) => this.entries = entries;
 
-    public int Count => entries.Count;
-
     /// <summary>Reads a script; every line is checked against the names <paramref name="input"/> knows.</summary>
     public static InputScript Parse(string text, string source, InputState input)
     {

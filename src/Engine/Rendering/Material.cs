@@ -18,7 +18,7 @@ public sealed class Material
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> offsets = new(StringComparer.Ordinal);
 
-    public Material(string name) => Name = name;
+    private Material(string name) => Name = name;
 
     public string Name { get; }
 
@@ -31,12 +31,6 @@ public sealed class Material
         material.offsets[MainTex] = Vector2.Zero;
         return material;
     }
-
-    public void DeclareFloat(string name, float value) => floats[name] = value;
-    public void DeclareColor(string name, Color value) => colors[name] = value;
-    public void DeclareTexture(string name) => offsets[name] = Vector2.Zero;
-
-    public bool HasProperty(string name) => floats.ContainsKey(name) || colors.ContainsKey(name) || offsets.ContainsKey(name);
 
     public float GetFloat(string name) => Get(floats, name, "float");
     public void SetFloat(string name, float value) => Set(floats, name, value, "float");

@@ -42,9 +42,5 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>A sprite covering the whole texture.</summary>
-    public static Sprite Whole(Texture texture, Vector2 pivot) =>
-        new(texture.Name, texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot);
-
     public override string ToString() => Name;
 }

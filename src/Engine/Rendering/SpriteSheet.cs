@@ -24,8 +24,6 @@ public sealed class SpriteSheet
 
     public Texture Texture { get; }
 
-    public IReadOnlyCollection<string> FrameNames => frames.Keys;
-
     public bool HasFrame(string name) => frames.ContainsKey(name);
 
     public Sprite Frame(string name) =>
