@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Nightspire.Engine.Animation;
+using Nightspire.Engine.Audio;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Input;
@@ -47,6 +48,8 @@ public sealed class Runtime : IDisposable
         Assets = new AssetStore(options.ContentRoot);
         RenderingAssets.Register(Assets);
         AnimationAssets.Register(Assets);
+        AudioAssets.Register(Assets);
+        Audio = new SilentAudioBackend(Clock);
         Resources = new TemplateRegistry(this, options.ContentRoot);
         if (options.Physics) PhysicsWorld.Install(this);
     }
@@ -77,6 +80,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The sorting layers, back to front; read from the content folder on first use.</summary>
     public SortingLayers SortingLayers => sortingLayers ??= SortingLayers.Load(contentRoot);
+
+    /// <summary>Where audio sources send their sounds; silent on the game clock unless a host installs a device.</summary>
+    public IAudioBackend Audio { get; set; }
 
     /// <summary>Set by <see cref="PhysicsWorld.Install"/>; without it the frame skips the physics step.</summary>
     public IPhysicsSystem? Physics { get; set; }
