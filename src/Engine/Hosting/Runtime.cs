@@ -10,6 +10,7 @@ using Nightspire.Engine.Platform;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
 
 namespace Nightspire.Engine.Hosting;
 
@@ -51,6 +52,7 @@ public sealed class Runtime : IDisposable
         AudioAssets.Register(Assets);
         Audio = new SilentAudioBackend(Clock);
         Resources = new TemplateRegistry(this, options.ContentRoot);
+        UI = new UiSystem(this);
         if (options.Physics) PhysicsWorld.Install(this);
     }
 
@@ -81,6 +83,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The sorting layers, back to front; read from the content folder on first use.</summary>
     public SortingLayers SortingLayers => sortingLayers ??= SortingLayers.Load(contentRoot);
 
+    /// <summary>Focus, pointers and navigation for the UI canvases.</summary>
+    public UiSystem UI { get; }
+
     /// <summary>Where audio sources send their sounds; silent on the game clock unless a host installs a device.</summary>
     public IAudioBackend Audio { get; set; }
 
@@ -98,7 +103,7 @@ public sealed class Runtime : IDisposable
     internal long NextObjectId() => nextObjectId++;
 
     /// <summary>
-    /// Runs one fixed-step frame: input, pending scene loads, first-frame callbacks, physics and contacts,
+    /// Runs one fixed-step frame: input (with the UI's clicks, focus and on-screen controls), pending scene loads, first-frame callbacks, physics and contacts,
     /// per-frame callbacks, routines, after-update callbacks and end-of-frame destruction. Rendering is the host's.
     /// </summary>
     public void StepFrame()
@@ -107,6 +112,7 @@ public sealed class Runtime : IDisposable
         long start = Stopwatch.GetTimestamp();
         Clock.BeginFrame();
         Input.BeginFrame();
+        UI.ProcessInput();
         Scenes.CompletePendingLoad();
         Lifecycle.RunStarts();
         long physicsStart = Stopwatch.GetTimestamp();

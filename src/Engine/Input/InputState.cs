@@ -1,9 +1,12 @@
+using System.Numerics;
+
 namespace Nightspire.Engine.Input;
 
 /// <summary>
 /// Named buttons and axes for one frame. Hosts feed raw state between frames; the engine turns it
 /// into went-down, held and released at the start of each frame. Presses latched with
-/// <see cref="LatchPress"/> count as went-down even when released before the frame begins.
+/// <see cref="LatchPress"/> count as went-down even when released before the frame begins. Pointers
+/// (mouse and touches) are kept the same way, by id.
 /// </summary>
 public sealed class InputState
 {
@@ -12,6 +15,8 @@ public sealed class InputState
 
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, RawPointer> rawPointers = new();
+    private readonly List<Pointer> pointers = new();
 
     public InputState()
     {
@@ -24,6 +29,8 @@ public sealed class InputState
     public void DefineAxis(string name) => axes.TryAdd(name, 0f);
 
     public IEnumerable<string> ButtonNames => buttons.Keys;
+
+    public IEnumerable<string> AxisNames => axes.Keys;
 
     public bool IsButton(string name) => buttons.ContainsKey(name);
 
@@ -49,11 +56,31 @@ public sealed class InputState
         axes[name] = System.Math.Clamp(value, -1f, 1f);
     }
 
-    /// <summary>Releases every button and centres every axis, as when the window loses focus.</summary>
+    /// <summary>Moves a pointer, and presses or releases it. A press and release between two frames still counts.</summary>
+    public void SetPointer(int id, Vector2 position, bool pressed)
+    {
+        if (!rawPointers.TryGetValue(id, out var pointer)) rawPointers[id] = pointer = new RawPointer();
+        if (pressed && !pointer.Raw) pointer.LatchedDown = true;
+        if (!pressed && pointer.Raw) pointer.LatchedUp = true;
+        pointer.Raw = pressed;
+        pointer.Position = position;
+        pointer.Removed = false;
+    }
+
+    /// <summary>Ends a pointer (a finger lifted): it is released, reported once more, then gone.</summary>
+    public void RemovePointer(int id)
+    {
+        if (!rawPointers.TryGetValue(id, out var pointer)) return;
+        SetPointer(id, pointer.Position, false);
+        pointer.Removed = true;
+    }
+
+    /// <summary>Releases every button and pointer and centres every axis, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
         foreach (var button in buttons.Values) if (button.Raw) { button.Raw = false; button.LatchedUp = true; }
         foreach (var name in axes.Keys.ToArray()) axes[name] = 0f;
+        foreach (var (id, pointer) in rawPointers) SetPointer(id, pointer.Position, false);
     }
 
     internal void BeginFrame()
@@ -66,6 +93,14 @@ public sealed class InputState
             button.LatchedDown = false;
             button.LatchedUp = false;
         }
+        pointers.Clear();
+        foreach (var (id, raw) in rawPointers)
+        {
+            pointers.Add(new Pointer(id, raw.Position, raw.Raw, raw.LatchedDown, raw.LatchedUp && !raw.Raw));
+            raw.LatchedDown = raw.LatchedUp = false;
+        }
+        foreach (var pointer in pointers)
+            if (rawPointers[pointer.Id].Removed) rawPointers.Remove(pointer.Id);
     }
 
     // --- Reading (game code) ---
@@ -79,11 +114,20 @@ public sealed class InputState
 
     public bool GetButtonUp(string name) => ButtonNamed(name).Up;
 
+    /// <summary>This frame's pointers.</summary>
+    public IReadOnlyList<Pointer> Pointers => pointers;
+
     private Button ButtonNamed(string name) =>
         buttons.TryGetValue(name, out var button) ? button : throw new ArgumentException($"Input button '{name}' is not defined", nameof(name));
 
     private sealed class Button
     {
         public bool Raw, LatchedDown, LatchedUp, Down, Held, Up;
+    }
+
+    private sealed class RawPointer
+    {
+        public Vector2 Position;
+        public bool Raw, LatchedDown, LatchedUp, Removed;
     }
 }
