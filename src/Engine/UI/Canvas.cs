@@ -35,5 +35,6 @@ public sealed class Canvas : Component
     /// </summary>
     public Camera? WorldCamera { get; set; }
 
-    internal int SortingLayerIndex => GameObject.Runtime.SortingLayers.Require(sortingLayerName);
+    /// <summary>The sorting layer's place, back to front.</summary>
+    public int SortingLayerIndex => GameObject.Runtime.SortingLayers.Require(sortingLayerName);
 }
