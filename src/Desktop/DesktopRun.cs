@@ -49,8 +49,7 @@ public sealed class DesktopRun
         runtime.MakeCurrent();
         var code = new CodeSceneSource();
         runtime.Scenes.AddSource(code);
-        Prepare(runtime, game, code);
-        var input = LoadScript(runtime);
+        // The window comes first: it installs the sound device, which the first scene's sounds already need.
         using var window = new GameHost(runtime, new HostOptions
         {
             FrameLimit = args.Frames,
@@ -58,6 +57,8 @@ public sealed class DesktopRun
             ScreenshotEvery = args.ScreenshotEvery,
             ScreenshotFolder = args.ScreenshotFolder,
         });
+        Prepare(runtime, game, code);
+        var input = LoadScript(runtime);
         if (input is not null) window.FrameStarting += () => input.Apply(runtime.Input, runtime.Clock.FrameCount + 1);
         window.Run();
         return Finish(runtime);

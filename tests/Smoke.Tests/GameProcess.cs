@@ -18,6 +18,9 @@ public sealed class GameProcess : IDisposable
 
     public string PathOf(string name) => Path.Combine(Folder, name);
 
+    /// <summary>Environment set for the child on top of this process's own; OpenAL's silent device unless a test says otherwise.</summary>
+    public Dictionary<string, string> Environment { get; } = new() { ["ALSOFT_DRIVERS"] = "null" };
+
     public static string Executable =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopAssembly").Value!;
 
@@ -35,7 +38,7 @@ public sealed class GameProcess : IDisposable
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in Environment) start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -1,17 +1,22 @@
 using System.Numerics;
 using Nightspire.Engine.Animation;
+using Nightspire.Engine.Audio;
 using Nightspire.Engine.Content;
+using Nightspire.Engine.Input;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Physics;
+using Nightspire.Engine.Platform;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
 
 namespace Nightspire.Desktop.Sample;
 
 /// <summary>
 /// Scenes built in code that show the backend at work before the game's own scenes exist: a sky fixed to the screen,
 /// a parallax wall, tiled ground, heroes walking both ways, a flashing hero, an attacking hero whose animation
-/// events throw sparks, scrolling hills, a candle and a world-space title. "SampleCrowd" adds 1,500 walking heroes
+/// events throw sparks, scrolling hills, a candle and a world-space title; a UI canvas with a text and a button that
+/// counts its clicks, looping music and, on Android, the on-screen controls. "SampleCrowd" adds 1,500 walking heroes
 /// for measuring the renderer.
 /// </summary>
 public static class SampleScene
@@ -20,7 +25,10 @@ public static class SampleScene
     public const string CrowdName = "SampleCrowd";
     public const int CrowdSize = 1500;
 
+    public const string MusicPath = "audio/music/title.wav";
+
     private const float GroundTop = -3.625f;
+    private const float MusicVolume = 0.5f;
 
     // Cells of the castle tileset.
     private const int StoneTop = 1, Stone = 9, BackBrick = 32, BackBrickMossy = 33, BackBrickCracked = 34, Sky = 50, SkyStars = 51;
@@ -55,6 +63,8 @@ public static class SampleScene
         Body(Hero("Attacker", hero, new Vector3(1.5f, GroundTop, 0f), mirrored: false, state: SampleAttacker.AttackState))
             .AddComponent<SampleAttacker>(a => a.sparks = sparks);
         Candle(new Vector3(-7.5f, GroundTop, 0.5f));
+        Interface(Music());
+        if (Application.Platform == RuntimePlatform.Android) OnScreenOverlay.Create();
 
         var random = new RandomSource(5);
         for (int i = 0; i < crowd; i++)
@@ -139,6 +149,59 @@ public static class SampleScene
         title.Transform.Position = new Vector3(0f, 2.75f, 0f);
         title.AddComponent<TextMesh>(t => { t.Text = "NIGHTSPIRE"; t.Color = new Color(1f, 0.85f, 0.4f); t.FontSize = 16; t.SortingLayerName = "Foreground"; });
     }
+
+    private static AudioSource Music()
+    {
+        var music = new SceneObject("Music");
+        return music.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = Resources.LoadAsset<AudioClip>(MusicPath);
+            a.Loop = true;
+            a.Volume = MusicVolume;
+            a.PlayOnAwake = true;
+        });
+    }
+
+    /// <summary>A text at the top-left and a button at the bottom-centre, in the shipped interface art.</summary>
+    private static void Interface(AudioSource speaker)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        var label = UiObject(canvas, "Clicks", new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(160f, 8f), new Vector2(0f, 1f))
+            .AddComponent<Text>(t => { t.Content = "CLICKS: 0"; t.Color = new Color(0.9f, 0.9f, 1f); });
+
+        var buttonObject = UiObject(canvas, "Button", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(48f, 16f), new Vector2(0.5f, 0f));
+        buttonObject.AddComponent<Image>(i => i.Sprite = UiSprite("Button_Normal"));
+        buttonObject.AddComponent<Button>(b =>
+        {
+            b.FocusedSprite = UiSprite("Button_Focused");
+            b.PressedSprite = UiSprite("Button_Pressed");
+            b.FocusedColor = Color.White;
+        });
+        buttonObject.AddComponent<SampleButton>(s =>
+        {
+            s.label = label;
+            s.speaker = speaker;
+            s.clickSfx = Resources.LoadAsset<AudioClip>("audio/sfx/menu_select.wav");
+        });
+        // Without a rectangle of its own, the label fills the button.
+        var caption = new SceneObject("Label");
+        caption.Transform.SetParent(buttonObject.Transform, worldPositionStays: false);
+        caption.AddComponent<Text>(t => { t.Content = "CLICK"; t.Alignment = TextAnchor.MiddleCenter; });
+    }
+
+    private static SceneObject UiObject(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Pivot = pivot;
+        rect.Place(anchor, position, size);
+        return obj;
+    }
+
+    private static Sprite UiSprite(string frame) => Resources.LoadAsset<Sprite>("sprites/UI.png#" + frame);
 
     private static ParticleSystem Sparks(Vector3 position)
     {

@@ -3,16 +3,21 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Input;
+using Nightspire.Engine.MonoGame.Audio;
 using Nightspire.Engine.MonoGame.Diagnostics;
+using Nightspire.Engine.MonoGame.Input;
 using Nightspire.Engine.MonoGame.Rendering;
+using Nightspire.Engine.MonoGame.UI;
 using Nightspire.Engine.Rendering;
 
 namespace Nightspire.Engine.MonoGame.Hosting;
 
 /// <summary>
-/// The window: steps the engine one fixed frame of 1/60 s per update, draws the world into the 320 x 180 virtual
-/// screen and shows it scaled by a whole number with letterboxing. Alt+Enter or F11 toggles fullscreen, F3 the
-/// debug overlay; losing focus pauses the game (except in runs with a frame limit).
+/// The window: steps the engine one fixed frame of 1/60 s per update, with the keyboard, gamepad, mouse and touches
+/// read just before; draws the world and then the UI canvases into the 320 x 180 virtual screen and shows it scaled
+/// by a whole number with letterboxing; plays the engine's sounds on the sound device. Alt+Enter or F11 toggles
+/// fullscreen, F3 the debug overlay; losing focus pauses the game and its sounds (except in runs with a frame limit).
 /// </summary>
 public sealed class GameHost : Game
 {
@@ -20,6 +25,8 @@ public sealed class GameHost : Game
     private readonly HostOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly DebugOverlay overlay = new();
+    private readonly MonoGameAudioBackend audio;
+    private readonly MonoGameInput input;
     private RenderTarget2D virtualScreen = null!;
     private RenderTarget2D? capture;
     private SpriteBatch presenter = null!;
@@ -47,8 +54,21 @@ public sealed class GameHost : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+
+        audio = new MonoGameAudioBackend(runtime);
+        runtime.Audio = audio;
+        input = new MonoGameInput(runtime, InputBindings.Load(runtime.Assets, runtime.Input));
+        input.Attach(Window);
+        Scene.AddPass(new UiRenderer(runtime));
+
         // Keys held while focus leaves would never see their release. Frame-limited runs ignore focus altogether.
-        Deactivated += (_, _) => { if (options.FrameLimit is null) runtime.Input.ReleaseAll(); };
+        Deactivated += (_, _) =>
+        {
+            if (options.FrameLimit is not null) return;
+            runtime.Input.ReleaseAll();
+            audio.Pause();
+        };
+        Activated += (_, _) => audio.Resume();
     }
 
     public SceneRenderer Scene { get; } = new();
@@ -79,6 +99,8 @@ public sealed class GameHost : Game
             SuppressDraw();
             return;
         }
+        var screen = GraphicsDevice.PresentationParameters;
+        input.Poll(screen.BackBufferWidth, screen.BackBufferHeight);
         FrameStarting?.Invoke();
         runtime.StepFrame();
         framesRun++;
@@ -180,6 +202,7 @@ public sealed class GameHost : Game
 
     protected override void UnloadContent()
     {
+        audio.Dispose();
         Context.Dispose();
         capture?.Dispose();
         presenter.Dispose();
