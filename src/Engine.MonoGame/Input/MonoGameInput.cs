@@ -11,8 +11,9 @@ namespace Nightspire.Engine.MonoGame.Input;
 
 /// <summary>
 /// Reads the keyboard, the first gamepad, the mouse and touches before every engine frame and feeds them to the
-/// runtime's input through the bindings. Key-down events from the window are latched, so a key tapped and
-/// released between two frames still goes down; pointers are mapped into the letterboxed virtual screen.
+/// runtime's input through the bindings. Key-down events from the window and mouse presses from SDL's queue are
+/// latched, so a key or a click that goes down and up between two frames still counts; pointers are mapped into
+/// the letterboxed virtual screen.
 /// </summary>
 public sealed class MonoGameInput
 {
@@ -23,6 +24,7 @@ public sealed class MonoGameInput
     private readonly HashSet<Keys> downByEvents = new();
     private readonly HashSet<int> touches = new();
     private readonly HashSet<int> touchesSeen = new();
+    private readonly MouseClickLatch? clicks = MouseClickLatch.TryStart();
     private Keys[] pressedKeys = new Keys[16];
 
     public MonoGameInput(Runtime runtime, InputBindings bindings)
@@ -84,8 +86,10 @@ public sealed class MonoGameInput
     private void PollMouse(int windowWidth, int windowHeight)
     {
         var mouse = Mouse.GetState();
-        runtime.Input.SetPointer(Pointer.MouseId, ToVirtual(mouse.Position, windowWidth, windowHeight),
-            mouse.LeftButton == ButtonState.Pressed);
+        var position = ToVirtual(mouse.Position, windowWidth, windowHeight);
+        bool held = mouse.LeftButton == ButtonState.Pressed;
+        if (clicks?.TakePress() == true && !held) runtime.Input.SetPointer(Pointer.MouseId, position, pressed: true);
+        runtime.Input.SetPointer(Pointer.MouseId, position, held);
     }
 
     private void PollTouches(int windowWidth, int windowHeight)
