@@ -65,7 +65,7 @@ public sealed class GameHost : Game
         Deactivated += (_, _) =>
         {
             if (options.FrameLimit is not null) return;
-            runtime.Input.ReleaseAll();
+            input.Release();
             audio.Pause();
         };
         Activated += (_, _) => audio.Resume();

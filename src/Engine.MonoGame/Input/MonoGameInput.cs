@@ -39,6 +39,13 @@ public sealed class MonoGameInput
         window.KeyUp += (_, e) => downByEvents.Remove(e.Key);
     }
 
+    /// <summary>Lets go of everything, as when the window loses the focus; what is still held counts again from the next poll.</summary>
+    public void Release()
+    {
+        runtime.Input.ReleaseAll();
+        bindings.Reset();
+    }
+
     /// <summary>Reads every device and feeds the frame about to run; the window's size places the virtual screen.</summary>
     public void Poll(int windowWidth, int windowHeight)
     {

@@ -60,6 +60,14 @@ public sealed class InputBindings
         gamepadBefore.UnionWith(devices.HeldButtons);
     }
 
+    /// <summary>Forgets what the devices last said, so the next feed passes on their whole state (after the input was released).</summary>
+    public void Reset()
+    {
+        heldBefore.Clear();
+        axisBefore.Clear();
+        gamepadBefore.Clear();
+    }
+
     private float ApplyDeadZone(float value)
     {
         float size = MathF.Abs(value);

@@ -33,8 +33,8 @@ public abstract class OnScreenControl : Component
     {
         Pointer? held = null;
         if (pointerId is { } id && IsActiveAndEnabled)
-            foreach (var pointer in pointers)
-                if (pointer.Id == id && pointer.IsDown) held = pointer;
+            for (int i = 0; i < pointers.Count; i++)
+                if (pointers[i].Id == id && pointers[i].IsDown) held = pointers[i];
         // A tap that went down and up within one frame still counts as a press.
         Refresh(held, pressedThisFrame && IsActiveAndEnabled);
         pressedThisFrame = false;

@@ -50,9 +50,10 @@ public sealed class UiSystem
     {
         UiLayout.Collect(runtime, canvases, elements);
         var input = runtime.Input;
-        foreach (var pointer in input.Pointers) HandlePointer(pointer);
-        foreach (var control in runtime.Index.OfType(typeof(OnScreenControl)))
-            ((OnScreenControl)control).Refresh(input.Pointers);
+        var pointers = input.Pointers;
+        for (int i = 0; i < pointers.Count; i++) HandlePointer(pointers[i]);
+        var controls = runtime.Index.OfType(typeof(OnScreenControl));
+        for (int i = 0; i < controls.Count; i++) ((OnScreenControl)controls[i]).Refresh(pointers);
 
         if (Focused is null) focused = FirstButton();
         Navigate(ref heldVertical, input.GetAxis("Vertical"), Vector2.UnitY, b => b.NavigateUp, b => b.NavigateDown);

@@ -115,6 +115,18 @@ public class InputBindingsTests : IDisposable
         Assert.Equal(0.5f, host.Input.GetAxis("Horizontal"));
     }
 
+    [Fact]
+    public void AfterEverythingIsLetGoWhatIsStillHeldCountsAgain()
+    {
+        devices.HeldKeys.UnionWith(new[] { Key.Space, Key.Right });
+        Frame();
+        host.Input.ReleaseAll();
+        bindings.Reset();
+        Frame();
+        Assert.True(host.Input.GetButton("Jump"));
+        Assert.Equal(1f, host.Input.GetAxis("Horizontal"));
+    }
+
     private const string Valid = """
         "buttons": { "Jump": { "keys": ["Space"] }, "Attack": {}, "PowerUp": {}, "Pause": {}, "Submit": {}, "Cancel": {} },
         "axes": { "Horizontal": {}, "Vertical": {} }
