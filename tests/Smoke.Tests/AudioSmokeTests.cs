@@ -22,6 +22,23 @@ public class AudioSmokeTests
         Assert.True(sound.Rms > 0.005, $"the mix is silent (RMS {sound.Rms:0.#####})");
     }
 
+    [Fact]
+    public void WithoutASoundDeviceTheGameSaysSoOnceAndPlaysOnSilently()
+    {
+        using var game = new GameProcess();
+        game.Environment["ALSOFT_DRIVERS"] = "no-such-driver";
+        // Two clicks of the sample button play two more sounds after the music.
+        string script = game.PathOf("clicks.txt");
+        File.WriteAllText(script, "10 Submit 1\n11 Submit 0\n20 Submit 1\n21 Submit 0\n");
+
+        var run = game.Run("--frames", "60", "--input", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(run.ErrorLines);
+        Assert.Single(run.Output.Split('\n'), line => line.StartsWith("No audio device", StringComparison.Ordinal));
+        Assert.Contains("Sample button clicked 2 times", run.Output);
+    }
+
     public static TheoryData<string, byte[], double> Mixes => new()
     {
         { "16-bit silence", Wav(1, 16, new byte[4000]), 0.0 },

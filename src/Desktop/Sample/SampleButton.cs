@@ -1,10 +1,11 @@
 using Nightspire.Engine.Audio;
+using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Engine.UI;
 
 namespace Nightspire.Desktop.Sample;
 
-/// <summary>Counts the clicks of the button on its object into a text, with a click sound over the music.</summary>
+/// <summary>Counts the clicks of the button on its object into a text and the log, with a click sound over the music.</summary>
 public sealed class SampleButton : Component
 {
     public Text? label;
@@ -18,6 +19,7 @@ public sealed class SampleButton : Component
     private void OnClick()
     {
         clicks++;
+        Debug.Log($"Sample button clicked {clicks} times");
         if (label) label!.Content = $"CLICKS: {clicks}";
         if (speaker) speaker!.PlayOneShot(clickSfx);
     }
