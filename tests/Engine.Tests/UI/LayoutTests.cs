@@ -110,6 +110,15 @@ public class LayoutTests : IDisposable
         Assert.Equal(1f, alpha["Outside"]);
     }
 
+    [Fact]
+    public void AUiObjectTakesOnePictureOrText()
+    {
+        var icon = UiBuilder.Box(canvas, "Icon", Vector2.Zero, Vector2.Zero, Vector2.One);
+        icon.AddComponent<Image>();
+        icon.AddComponent<Text>();
+        Assert.Contains(host.Log.Errors, e => e.Contains("'Icon': Text cannot join its Image"));
+    }
+
     private Rect UiLayout(SceneObject obj)
     {
         var elements = new List<UiElement>();
