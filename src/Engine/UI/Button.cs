@@ -69,17 +69,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!IsUsable || Clicked is null) return;
-        foreach (var handler in Clicked.GetInvocationList())
-        {
-            try
-            {
-                ((Action)handler)();
-            }
-            catch (Exception e)
-            {
-                GameObject.Runtime.Log.WriteError($"{e.GetType().Name} in {this} click handler: {e.Message}\n{e.StackTrace}");
-            }
-        }
+        foreach (var handler in Clicked.GetInvocationList()) UiCallback.Run(this, "click handler", (Action)handler);
     }
 
     /// <summary>Gives this button the focus.</summary>

@@ -59,7 +59,8 @@ public sealed class UiSystem
         Navigate(ref heldVertical, input.GetAxis("Vertical"), Vector2.UnitY, b => b.NavigateUp, b => b.NavigateDown);
         Navigate(ref heldHorizontal, input.GetAxis("Horizontal"), Vector2.UnitX, b => b.NavigateRight, b => b.NavigateLeft);
         if (input.GetButtonDown("Submit")) Focused?.Click();
-        if (input.GetButtonDown("Cancel") && Focused is { } target) target.GetComponentInParent<ICancelHandler>()?.OnCancel();
+        if (input.GetButtonDown("Cancel") && Focused?.GetComponentInParent<ICancelHandler>() is { } cancel)
+            UiCallback.Run(Focused, "cancel handler", cancel.OnCancel);
     }
 
     private void HandlePointer(Pointer pointer)
