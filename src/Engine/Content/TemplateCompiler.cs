@@ -18,7 +18,6 @@ internal sealed class TemplateCompiler
     private readonly Runtime runtime;
     private readonly ValueCompiler values;
     private readonly string source;
-    private TemplateNode? root;
 
     public TemplateCompiler(Runtime runtime, string source)
     {
@@ -42,8 +41,8 @@ internal sealed class TemplateCompiler
         {
             // Fields are compiled after the whole tree is known, so references can point anywhere in it.
             var pending = new List<Action>();
-            root = ReadNode(document.RootElement, "", pending);
-            values.ValidateReference = CheckReference;
+            var root = ReadNode(document.RootElement, "", pending);
+            values.ValidateReference = root.CheckReference;
             foreach (var step in pending) step();
             return root;
         }
@@ -120,38 +119,15 @@ internal sealed class TemplateCompiler
         return spec;
     }
 
-    /// <summary>"Component.field" on the instanced template's root, or "Child/Path/Component.field" below it.</summary>
     private FieldAssignment ReadOverride(TemplateNode node, JsonProperty property, string where)
     {
-        string key = property.Name;
-        int slash = key.LastIndexOf('/');
-        string[] path = slash < 0 ? Array.Empty<string>() : key[..slash].Split('/');
-        string target = slash < 0 ? key : key[(slash + 1)..];
-        int dot = target.IndexOf('.');
-        if (dot <= 0) throw Error(where, $"override '{key}' must be written Component.field");
-        string componentName = target[..dot], fieldName = target[(dot + 1)..];
-
-        var targetNode = node.Nested!.Root.FindPath(path)
-            ?? throw Error(where, $"override '{key}': template '{node.Nested.Path}' has no object '{string.Join('/', path)}'");
-        var componentType = targetNode.EffectiveComponentTypes.FirstOrDefault(t => t.Name == componentName)
-            ?? throw Error(where, $"override '{key}': no component {componentName} there");
-        var member = MemberSetter.Find(componentType, fieldName)
-            ?? throw Error(where, $"component {componentName} has no field '{fieldName}'");
-        string fieldWhere = $"{source}: {where}: {key}";
+        var target = OverrideTarget.Resolve(node.Nested!, property.Name, problem => Error(where, problem));
+        string fieldWhere = $"{source}: {where}: {property.Name}";
         return new FieldAssignment
         {
-            Member = member, Value = values.Compile(property.Value.Clone(), member.Type, fieldWhere),
-            Path = path, ComponentType = componentType, Where = fieldWhere,
+            Member = target.Member, Value = values.Compile(property.Value.Clone(), target.Member.Type, fieldWhere),
+            Target = target, Where = fieldWhere,
         };
-    }
-
-    private string? CheckReference(string[] path, Type type)
-    {
-        var target = root!.FindPath(path);
-        if (target is null) return $"no object at '@{string.Join('/', path)}'";
-        if (type == typeof(Scenes.SceneObject) || type == typeof(Scenes.Transform)) return null;
-        return target.EffectiveComponentTypes.Any(type.IsAssignableFrom) ? null
-            : $"'@{string.Join('/', path)}' has no {type.Name}";
     }
 
     private int ReadLayer(JsonElement json, string where)

@@ -17,13 +17,17 @@ internal sealed class TemplateInstantiator
 
     public TemplateInstantiator(Runtime runtime) => this.runtime = runtime;
 
-    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent) =>
+        Instantiate(template.Root, position, rotation, parent);
+
+    /// <summary>Builds a node that is not a template file of its own, such as a placed instance with overrides.</summary>
+    public SceneObject Instantiate(TemplateNode rootNode, Vector3? position, Quaternion? rotation, Transform? parent)
     {
         runtime.Lifecycle.BeginConstruction();
         SceneObject root = null!;
         try
         {
-            root = Build(template.Root, parent, null);
+            root = Build(rootNode, parent, null);
             if (position is { } p) root.Transform.Position = p;
             if (rotation is { } r) root.Transform.Rotation = r;
             foreach (var (target, field, templateRoot) in assignments) Assign(target, field, templateRoot);
@@ -74,9 +78,8 @@ internal sealed class TemplateInstantiator
     {
         foreach (var field in node.Overrides)
         {
-            var target = field.Path.Length == 0 ? obj.Transform : obj.Transform.Find(string.Join('/', field.Path));
-            var component = target?.GameObject.Components.FirstOrDefault(c => field.ComponentType!.IsInstanceOfType(c))
-                ?? throw new ContentException($"{field.Where}: no {field.ComponentType!.Name} to override");
+            var component = field.Target!.FindComponent(obj)
+                ?? throw new ContentException($"{field.Where}: no {field.Target.ComponentType.Name} to override");
             Assign(component, field, templateRoot);
         }
     }

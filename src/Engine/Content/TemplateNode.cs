@@ -27,6 +27,16 @@ internal sealed class TemplateNode
     public IEnumerable<Type> EffectiveComponentTypes =>
         (Nested?.Root.EffectiveComponentTypes ?? Enumerable.Empty<Type>()).Concat(Components.Select(c => c.Type));
 
+    /// <summary>Why a reference "@path" to a <paramref name="type"/> cannot be met inside this tree, or null when it can.</summary>
+    public string? CheckReference(string[] path, Type type)
+    {
+        var target = FindPath(path);
+        if (target is null) return $"no object at '@{string.Join('/', path)}'";
+        if (type == typeof(Scenes.SceneObject) || type == typeof(Scenes.Transform)) return null;
+        return target.EffectiveComponentTypes.Any(type.IsAssignableFrom) ? null
+            : $"'@{string.Join('/', path)}' has no {type.Name}";
+    }
+
     public TemplateNode? FindPath(IReadOnlyList<string> path, int start = 0)
     {
         if (start == path.Count) return this;
@@ -43,12 +53,11 @@ internal sealed class ComponentSpec
     public readonly List<FieldAssignment> Fields = new();
 }
 
-/// <summary>A value to set on a component field; for overrides, <see cref="Path"/> and <see cref="ComponentType"/> say where.</summary>
+/// <summary>A value to set on a component field; for overrides, <see cref="Target"/> says which component of the instance.</summary>
 internal sealed class FieldAssignment
 {
     public required MemberSetter Member;
     public required ValueSource Value;
-    public string[] Path = Array.Empty<string>();
-    public Type? ComponentType;
+    public OverrideTarget? Target;
     public required string Where;
 }

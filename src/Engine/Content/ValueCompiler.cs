@@ -41,6 +41,10 @@ internal sealed class ValueCompiler
         return CompileData(json, type, where);
     }
 
+    /// <summary>Whether a field of this type can hold a reference to an object or one of its components.</summary>
+    public static bool IsReferenceType(Type type) =>
+        type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) || type.IsInterface;
+
     private ValueSource CompileData(JsonElement json, Type type, string where)
     {
         try
@@ -92,8 +96,7 @@ internal sealed class ValueCompiler
 
     private ValueSource CompileReference(string text, Type type, string where)
     {
-        if (!(type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) || type.IsInterface))
-            throw Error(where, $"a reference cannot fill a field of type {type.Name}");
+        if (!IsReferenceType(type)) throw Error(where, $"a reference cannot fill a field of type {type.Name}");
         var path = text[1..].Split('/', StringSplitOptions.RemoveEmptyEntries);
         string? problem = ValidateReference?.Invoke(path, type);
         if (problem is not null) throw Error(where, problem);

@@ -47,12 +47,19 @@ internal sealed class ReferenceSource(string[] path, Type targetType, string whe
 {
     public override object? Produce(SceneObject templateRoot)
     {
+        string text = $"'@{string.Join('/', path)}'";
         var transform = templateRoot.Transform.Find(string.Join('/', path))
-            ?? throw new ContentException($"{where}: no object at '@{string.Join('/', path)}'");
-        if (targetType == typeof(SceneObject)) return transform.GameObject;
-        if (targetType == typeof(Transform)) return transform;
-        foreach (var c in transform.GameObject.Components)
+            ?? throw new ContentException($"{where}: no object at {text}");
+        return Select(transform.GameObject, targetType, text, where);
+    }
+
+    /// <summary>What a reference field of <paramref name="targetType"/> takes from the object it points at.</summary>
+    public static object Select(SceneObject target, Type targetType, string describedTarget, string where)
+    {
+        if (targetType == typeof(SceneObject)) return target;
+        if (targetType == typeof(Transform)) return target.Transform;
+        foreach (var c in target.Components)
             if (targetType.IsInstanceOfType(c)) return c;
-        throw new ContentException($"{where}: '@{string.Join('/', path)}' has no {targetType.Name}");
+        throw new ContentException($"{where}: {describedTarget} has no {targetType.Name}");
     }
 }

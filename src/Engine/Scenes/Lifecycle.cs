@@ -36,12 +36,16 @@ internal sealed class Lifecycle
 
     public void BeginConstruction() => constructionDepth++;
 
-    public void EndConstruction(SceneObject? root)
+    public void EndConstruction(SceneObject? root) => EndConstruction(root is null ? Array.Empty<SceneObject>() : new[] { root });
+
+    /// <summary>Ends a construction that built several trees, such as a scene; they wake in the order given.</summary>
+    public void EndConstruction(IReadOnlyList<SceneObject> roots)
     {
-        if (--constructionDepth > 0 || root is null) return;
-        foreach (var obj in root.SelfAndDescendants())
-            if (obj.ActiveInHierarchy)
-                foreach (var c in obj.Components.ToArray()) Awaken(c);
+        if (--constructionDepth > 0) return;
+        foreach (var root in roots)
+            foreach (var obj in root.SelfAndDescendants())
+                if (obj.ActiveInHierarchy)
+                    foreach (var c in obj.Components.ToArray()) Awaken(c);
     }
 
     /// <summary>Runs the creation callback and, if live, the enabled callback.</summary>
