@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Nightspire.Engine.Animation;
 using Nightspire.Engine.Audio;
 using Nightspire.Engine.Content;
+using Nightspire.Engine.Content.Tiled;
 using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Input;
 using Nightspire.Engine.Math;
@@ -53,6 +54,7 @@ public sealed class Runtime : IDisposable
         Audio = new SilentAudioBackend(Clock);
         Resources = new TemplateRegistry(this, options.ContentRoot);
         UI = new UiSystem(this);
+        if (options.ContentRoot is not null) Scenes.AddSource(new TiledSceneSource(this));
         if (options.Physics) PhysicsWorld.Install(this);
     }
 

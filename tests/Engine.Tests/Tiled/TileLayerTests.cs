@@ -1,0 +1,108 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Numerics;
+using Nightspire.Engine.Content.Tiled;
+using Nightspire.Engine.Scenes;
+using static Nightspire.Engine.Tests.Tiled.MapFixture;
+
+namespace Nightspire.Engine.Tests.Tiled;
+
+public class TileLayerTests
+{
+    private static readonly string[] Rows = { "..H...", "..h.^^", "..H...", "######" };
+
+    private static (string Name, string Tag, int Layer, Vector3 Position)[] Colliders(SceneObject layer) =>
+        layer.Transform.Children.Select(c => (c.GameObject.Name, c.GameObject.Tag, c.GameObject.Layer, c.Position)).ToArray();
+
+    [Fact]
+    public void ClassedTilesBecomeMergedObjectsWithTheirTagAndLayer()
+    {
+        using var fixture = new MapFixture();
+        fixture.Load("Room", Map(6, 4, Tiles("Back", "oooooo", "oooooo", "oooooo", "oooooo"), Tiles("Solid", Rows)));
+
+        var roots = fixture.Host.Scenes.ActiveScene.RootObjects;
+        Assert.Equal(new[] { "Back", "Solid" }, roots.Select(r => r.Name));
+        Assert.Empty(roots[0].Transform.Children);
+        // Map bottom is y 0; each object stands at the centre of its rectangle. Both ladder tiles, one
+        // classed by "type" and one by "class", merge into one column.
+        Assert.Equal(new[]
+        {
+            ("Ground", "Ground", 8, new Vector3(3f, 0.5f, 0)),
+            ("Ladder", "Ladder", 10, new Vector3(2.5f, 2.5f, 0)),
+            ("Spikes", "Spikes", 9, new Vector3(5f, 2.5f, 0)),
+        }, Colliders(roots[1]));
+    }
+
+    [Theory]
+    [InlineData(1f, null, true)]
+    [InlineData(0.5f, null, false)]
+    [InlineData(1f, false, false)]
+    [InlineData(0.5f, true, true)]
+    public void ParallaxLayersAreSceneryUnlessTheySayOtherwise(float parallax, bool? colliders, bool expectColliders)
+    {
+        using var fixture = new MapFixture();
+        var layer = Tiles("Layer", "##");
+        layer["parallaxx"] = parallax;
+        if (colliders is { } value) layer["properties"] = new[] { Property("colliders", "bool", value) };
+        fixture.Load("Room", Map(2, 1, layer));
+
+        Assert.Equal(expectColliders, fixture.Host.Scenes.ActiveScene.RootObjects[0].Transform.ChildCount > 0);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("zlib")]
+    [InlineData("gzip")]
+    public void Base64DataReadsLikeAList(string? compression)
+    {
+        using var fixture = new MapFixture();
+        var plain = Tiles("Solid", Rows);
+        var encoded = Tiles("Solid", Rows);
+        encoded["data"] = Encode((uint[])plain["data"]!, compression);
+        encoded["encoding"] = "base64";
+        encoded["compression"] = compression;
+
+        fixture.Load("Plain", Map(6, 4, plain));
+        var expected = Colliders(fixture.Host.Scenes.ActiveScene.RootObjects[0]);
+        fixture.Load("Encoded", Map(6, 4, encoded));
+        Assert.Equal(expected, Colliders(fixture.Host.Scenes.ActiveScene.RootObjects[0]));
+    }
+
+    [Fact]
+    public void GroupsPassOnTheirOffsetParallaxOpacityAndVisibility()
+    {
+        using var fixture = new MapFixture();
+        var inner = Tiles("Inner", "##");
+        inner["offsetx"] = 8;
+        inner["parallaxx"] = 0.5;
+        inner["opacity"] = 0.5;
+        var group = new Dictionary<string, object?>
+        {
+            ["type"] = "group", ["name"] = "Far", ["offsetx"] = 16, ["offsety"] = 32, ["parallaxx"] = 0.5, ["parallaxy"] = 0.25,
+            ["opacity"] = 0.5, ["visible"] = false, ["layers"] = new object[] { inner, Objects("Marks") },
+        };
+        fixture.Write("scenes/Groups.tmj", System.Text.Json.JsonSerializer.Serialize(Map(2, 1, Tiles("Near", ".."), group)));
+
+        var map = new TiledSceneSource(fixture.Host.Runtime).ReadMap("Groups");
+
+        Assert.Equal(new[] { "Near", "Inner", "Marks" }, map.DrawnLayers.Select(l => l.Name));
+        var layer = map.DrawnLayers[1];
+        Assert.Equal((new Vector2(24, 32), new Vector2(0.25f, 0.25f), 0.25f, false), (layer.DrawOffset, layer.DrawParallax, layer.DrawOpacity, layer.DrawVisible));
+        Assert.True(map.DrawnLayers[0].DrawVisible);
+    }
+
+    private static string Encode(uint[] cells, string? compression)
+    {
+        var raw = new byte[cells.Length * 4];
+        for (int i = 0; i < cells.Length; i++) BinaryPrimitives.WriteUInt32LittleEndian(raw.AsSpan(i * 4), cells[i]);
+        var output = new MemoryStream();
+        using (Stream stream = compression switch
+        {
+            "zlib" => new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true),
+            "gzip" => new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true),
+            _ => output,
+        })
+            stream.Write(raw);
+        return Convert.ToBase64String(output.ToArray());
+    }
+}
