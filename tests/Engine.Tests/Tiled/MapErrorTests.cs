@@ -31,7 +31,7 @@ public class MapErrorTests
         { Thing("Test/Thing", Property("MapProbe.target", "object", 99)), "content/scenes/Bad.tmj: object 7 (Skeleton): property 'MapProbe.target': the map has no object 99" },
         { Thing("Test/Thing", Property("MapProbe.marked", "object", 8)), "property 'MapProbe.marked': object 8 (Plain) has no MarkedA" },
         { Thing(null, Property("Holder.speed", "float", 1)), "object 7 (Skeleton): property 'Holder.speed': the object has no class naming a template to override" },
-        { new { id = 7, name = "", type = "Test/Plain", x = 0, y = 0, width = 16, height = 16 }, "object 7 (Test/Plain): a rectangle needs a template whose root takes its size" },
+        { new { id = 7, name = "", type = "Test/Plain", x = 0, y = 0, width = 16, height = 16 }, "object 7 (Test/Plain): a rectangle needs a template whose root takes its size (a Vector2 Size or an IRectangleReceiver)" },
         { new { id = 7, template = "../templates/skeleton.tx", x = 0, y = 0 }, "object 7: Tiled object templates are not used" },
         { new { id = 8, type = "Test/Thing", x = 0, y = 0, point = true }, "object 8 (Test/Plain): the map has two objects with this id" },
     };

@@ -85,6 +85,18 @@ public class MapObjectTests
     }
 
     [Theory]
+    [InlineData(null, 2f, 1f)]
+    [InlineData("[5, 6]", 5f, 6f)]
+    public void RectanglesFillASizeMemberUnlessAPropertySetsIt(string? explicitSize, float width, float height)
+    {
+        using var fixture = Fixture();
+        fixture.AddTemplate("Test/Zone", """{ "name": "Zone", "components": [ { "$type": "Sized" } ] }""");
+        var properties = explicitSize is null ? Array.Empty<object>() : new[] { Property("Sized.Size", "string", explicitSize) };
+        var zone = LoadObjects(fixture, new { id = 1, type = "Test/Zone", x = 0, y = 0, width = 32, height = 16, properties }).Single();
+        Assert.Equal(new Vector2(width, height), zone.GetComponent<Sized>()!.Size);
+    }
+
+    [Theory]
     [InlineData("polyline", 0f)]
     [InlineData("polygon", 0f)]
     [InlineData("polyline", 90f)]
@@ -155,4 +167,9 @@ public class MapObjectTests
 public class MapClip : Component
 {
     public Clip? clip;
+}
+
+public class Sized : Component
+{
+    public Vector2 Size { get; set; }
 }

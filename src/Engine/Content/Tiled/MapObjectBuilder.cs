@@ -9,10 +9,14 @@ namespace Nightspire.Engine.Content.Tiled;
 /// Places the objects of object layers. An object's class names the template to instance; its custom
 /// properties override fields as "Component.field" or "Child/Path/Component.field". Object properties point
 /// at other map objects and are set once every object exists. Polylines and polygons get one child per
-/// vertex, in order; rectangles stand at their centre and hand their size to <see cref="IRectangleReceiver"/>s.
+/// vertex, in order; rectangles stand at their centre and hand their size in units to the root's components:
+/// a Vector2 <c>Size</c> member is set like an override, and an <see cref="IRectangleReceiver"/> is told.
 /// </summary>
 internal sealed class MapObjectBuilder
 {
+    /// <summary>The field or property of a root component that a rectangle's size fills.</summary>
+    public const string SizeMember = "Size";
+
     private readonly Runtime runtime;
     private readonly TiledMap map;
     private readonly string contentRoot;
@@ -42,7 +46,6 @@ internal sealed class MapObjectBuilder
         if (placement.Rotation != 0f)
             built.Transform.Rotation = Quaternion.Concatenate(built.Transform.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -placement.Rotation * MathF.PI / 180f));
         if (obj.Points is { } points) AddPoints(built, points, placement);
-        if (placement.Size is { } size && obj.ClassName is not null) DeliverSize(built, size, obj, where);
         if (!obj.Visible || !layer.DrawVisible) built.SetActive(false);
         byId[obj.Id] = built;
         return built;
@@ -87,6 +90,8 @@ internal sealed class MapObjectBuilder
             throw new ContentException($"{where}: class '{className}' names no template: {e.Message}", e);
         }
         var node = new TemplateNode { Nested = template, Name = obj.Name.Length > 0 ? obj.Name : null };
+        // The rectangle's size comes first, so that a property naming the same field wins.
+        bool sized = placement.Size is { } size && SizeFields(template, size, node, where);
         var objectProperties = new List<(OverrideTarget Target, int Id, string Where)>();
         values.ValidateReference = template.Root.CheckReference;
         foreach (var property in obj.Properties)
@@ -105,6 +110,8 @@ internal sealed class MapObjectBuilder
             });
         }
         var instance = new TemplateInstantiator(runtime).Instantiate(node, new Vector3(placement.Position, 0f), null, null);
+        if (placement.Size is { } rectangle && !DeliverSize(instance, rectangle) && !sized && obj.Gid == 0)
+            throw new ContentException($"{where}: a rectangle needs a template whose root takes its size (a Vector2 {SizeMember} or an {nameof(IRectangleReceiver)}); place a point instead");
         foreach (var (target, id, propertyWhere) in objectProperties) references.Add(new PendingReference(instance, target, id, propertyWhere));
         return instance;
     }
@@ -127,17 +134,30 @@ internal sealed class MapObjectBuilder
         }
     }
 
-    private static void DeliverSize(SceneObject built, Vector2 size, TiledObject obj, string where)
+    /// <summary>Sets the Vector2 <see cref="SizeMember"/> of each root component that has one, such as a box collider's.</summary>
+    private static bool SizeFields(Template template, Vector2 size, TemplateNode node, string where)
     {
-        bool delivered = false;
-        foreach (var component in built.Components)
+        bool any = false;
+        foreach (var type in template.Root.EffectiveComponentTypes.Distinct())
+        {
+            if (MemberSetter.Find(type, SizeMember)?.Type != typeof(Vector2)) continue;
+            var target = OverrideTarget.Resolve(template, $"{type.Name}.{SizeMember}", problem => new ContentException($"{where}: {problem}"));
+            node.Overrides.Add(new FieldAssignment { Member = target.Member, Value = ValueSource.Constant(size), Target = target, Where = $"{where}: size" });
+            any = true;
+        }
+        return any;
+    }
+
+    private static bool DeliverSize(SceneObject instance, Vector2 size)
+    {
+        bool any = false;
+        foreach (var component in instance.Components)
             if (component is IRectangleReceiver receiver)
             {
                 receiver.ReceiveRectangle(size);
-                delivered = true;
+                any = true;
             }
-        if (!delivered && obj.Gid == 0)
-            throw new ContentException($"{where}: a rectangle needs a template whose root takes its size ({nameof(IRectangleReceiver)}); place a point instead");
+        return any;
     }
 
     private sealed record PendingReference(SceneObject Instance, OverrideTarget Target, int TargetId, string Where);
