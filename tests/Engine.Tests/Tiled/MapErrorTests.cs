@@ -57,7 +57,10 @@ public class MapErrorTests
         { "layers", new[] { Layer("Hot", new uint[] { MapFixture.Lava, 0, 0, 0 }) }, "content/tilesets/tiles.tsj: tile 5: class 'Lava' names no physics layer" },
         { "layers", new[] { Layer("Mud", new uint[] { MapFixture.Mud, 0, 0, 0 }) }, "content/tilesets/tiles.tsj: tile 6: class 'Mud' is not listed in content/config/tile-classes.json" },
         { "layers", new[] { Layer("Ground", "AAAA", ("encoding", "base64"), ("compression", "zstd")) }, "layer 'Ground': 'zstd' compression is not supported" },
-        { "layers", new[] { Layer("Ground", new uint[4], ("properties", new[] { Property("music", "string", "x") })) }, "layer 'Ground': property 'music': tile layers take only the bool property 'colliders'" },
+        { "layers", new[] { Layer("Ground", new uint[4], ("properties", new[] { Property("music", "string", "x") })) }, "layer 'Ground': property 'music': tile layers take only 'colliders' and 'sortingLayer'" },
+        { "layers", new[] { Layer("Ground", new uint[4], ("properties", new[] { Property("colliders", "string", "yes") })) }, "layer 'Ground': property 'colliders': 'colliders' is a bool and 'sortingLayer' a string" },
+        { "layers", new[] { Layer("Ground", new uint[] { 1, 0, 0, 0 }, ("properties", new[] { Property("sortingLayer", "string", "Sky") })) }, "layer 'Ground': property 'sortingLayer': unknown sorting layer 'Sky'" },
+        { "layers", new[] { Layer("Ground", new uint[] { 0x80000001, 0, 0, 0 }) }, "content/scenes/Bad.tmj: layer 'Ground': cell (0, 0) is flipped or rotated, which tile layers do not draw" },
         { "layers", new[] { new Dictionary<string, object?> { ["type"] = "imagelayer", ["name"] = "Sky" } }, "content/scenes/Bad.tmj: layer 'Sky': imagelayer layers are not supported" },
         { "properties", new[] { Property("music", "string", "x") }, "content/scenes/Bad.tmj: maps take no custom properties ('music')" },
     };

@@ -14,6 +14,7 @@ public sealed class MapFixture : IDisposable
     public MapFixture()
     {
         Root = Path.Combine(Path.GetTempPath(), "nightspire-maps-" + Guid.NewGuid().ToString("N"));
+        Write("config/sorting-layers.json", """{ "layers": [ "Background", "Default", "Foreground" ] }""");
         Write("config/tile-classes.json", """{ "Ground": {}, "Spikes": { "trigger": true }, "Ladder": { "trigger": true }, "Lava": {} }""");
         Write("tilesets/tiles.tsj", """
             { "name": "tiles", "tilewidth": 16, "tileheight": 16, "columns": 4, "tilecount": 8, "image": "tiles.png",
@@ -21,6 +22,8 @@ public sealed class MapFixture : IDisposable
               "tiles": [ { "id": 0, "type": "Ground" }, { "id": 1, "type": "Spikes" }, { "id": 2, "type": "Ladder" },
                          { "id": 3, "class": "Ladder" }, { "id": 5, "type": "Lava" }, { "id": 6, "type": "Mud" } ] }
             """);
+        // Each tile of the 4 by 2 picture has a colour of its own, so drawn tiles can be told apart.
+        File.WriteAllBytes(Path.Combine(Root, "tilesets", "tiles.png"), Rendering.ContentFixture.Png(64, 32, (x, y) => ((byte)(x / 16 * 60), (byte)(y / 16 * 120), 200, 255)));
         Host = new HeadlessHost(new RuntimeOptions { ContentRoot = Root, ComponentAssemblies = new[] { typeof(MapFixture).Assembly } });
         Host.Runtime.Layers.Set(8, "Ground");
         Host.Runtime.Layers.Set(9, "Spikes");

@@ -17,7 +17,7 @@ internal readonly record struct MapPlacement(Vector2 Origin, Vector2 Position, f
         // Tile objects hang from their bottom-left corner.
         var centre = new Vector2(obj.Width / 2f, obj.Gid != 0 ? -obj.Height / 2f : obj.Height / 2f);
         return new MapPlacement(origin, ToWorld(map, origin, obj.Rotation, centre), obj.Rotation,
-            new Vector2(obj.Width, obj.Height) / MapUnits.PixelsPerUnit);
+            MapUnits.ToWorldOffset(obj.Width, -obj.Height));
     }
 
     /// <summary>A polyline or polygon vertex in the world.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
-using System.Text.Json;
 using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Math;
+using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 
 namespace Nightspire.Engine.Content.Tiled;
@@ -12,18 +13,18 @@ namespace Nightspire.Engine.Content.Tiled;
 /// </summary>
 internal sealed class TiledSceneBuilder
 {
-    private const string CollidersProperty = "colliders";
-
     private readonly Runtime runtime;
     private readonly TiledMap map;
     private readonly Func<TileClassTable> tileClasses;
     private readonly List<SceneObject> roots = new();
+    private readonly MapTilesets tilesets;
 
     public TiledSceneBuilder(Runtime runtime, TiledMap map, Func<TileClassTable> tileClasses)
     {
         this.runtime = runtime;
         this.map = map;
         this.tileClasses = tileClasses;
+        tilesets = new MapTilesets(runtime.Assets);
     }
 
     /// <summary>The scene's root objects in the order they were built.</summary>
@@ -36,9 +37,12 @@ internal sealed class TiledSceneBuilder
         runtime.Lifecycle.BeginConstruction();
         try
         {
-            foreach (var layer in map.DrawnLayers)
+            // Tile layers behind the first object layer sort at -1, -2, ... counting back, those in front at 1, 2, ...
+            int firstObjectLayer = map.DrawnLayers.TakeWhile(l => !l.IsObjectLayer).Count();
+            for (int i = 0; i < map.DrawnLayers.Count; i++)
             {
-                if (layer.IsTileLayer) roots.Add(BuildTileLayer(layer));
+                var layer = map.DrawnLayers[i];
+                if (layer.IsTileLayer) roots.Add(BuildTileLayer(layer, i - firstObjectLayer));
                 else
                     foreach (var obj in layer.Objects) roots.Add(objects.Build(layer, obj));
             }
@@ -52,27 +56,60 @@ internal sealed class TiledSceneBuilder
         runtime.Lifecycle.EndConstruction(roots);
     }
 
-    private SceneObject BuildTileLayer(TiledLayer layer)
+    private SceneObject BuildTileLayer(TiledLayer layer, int sortingOrder)
     {
+        var settings = TileLayerSettings.Read(layer, map.Origin);
         var obj = new SceneObject(layer.Name, runtime);
-        var offset = MapUnits.ToWorldOffset(layer.DrawOffset.X, layer.DrawOffset.Y);
-        obj.Transform.LocalPosition = new Vector3(offset, 0f);
-        if (MakesColliders(layer)) AddColliders(obj, layer);
+        // The layer object stands at the top-left corner of the map, so its cells count down as in the editor.
+        obj.Transform.LocalPosition = new Vector3(MapUnits.ToWorld(map, layer.DrawOffset.X, layer.DrawOffset.Y), 0f);
+        foreach (var (tileset, cells) in CellsByTileset(layer))
+        {
+            var renderer = obj.AddComponent<TileLayer>();
+            renderer.Tileset = tilesets.For(tileset);
+            renderer.Resize(layer.Width, layer.Height);
+            for (int i = 0; i < cells.Length; i++)
+                if (cells[i] != TileLayer.Empty) renderer.SetTile(i % layer.Width, i / layer.Width, cells[i]);
+            renderer.ParallaxFactor = layer.DrawParallax;
+            renderer.Color = new Color(1f, 1f, 1f, layer.DrawOpacity);
+            renderer.SortingOrder = sortingOrder;
+            if (settings.SortingLayer is { } sortingLayer) SetSortingLayer(renderer, sortingLayer, layer);
+            renderer.Enabled = layer.DrawVisible;
+        }
+        if (settings.Colliders ?? layer.DrawParallax == Vector2.One) AddColliders(obj, layer);
         return obj;
     }
 
-    /// <summary>Parallax layers are scenery, so only layers that move with the world collide unless told otherwise.</summary>
-    private bool MakesColliders(TiledLayer layer)
+    private void SetSortingLayer(TileLayer renderer, string sortingLayer, TiledLayer layer)
     {
-        bool colliders = layer.DrawParallax == Vector2.One;
-        foreach (var property in layer.Properties)
+        try
         {
-            string where = $"{map.Origin}: layer '{layer.Name}': property '{property.Name}'";
-            if (property.Name != CollidersProperty) throw new ContentException($"{where}: tile layers take only the bool property '{CollidersProperty}'");
-            if (property.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentException($"{where}: must be a bool");
-            colliders = property.Value.GetBoolean();
+            renderer.SortingLayerName = sortingLayer;
         }
-        return colliders;
+        catch (ArgumentException e)
+        {
+            throw new ContentException($"{map.Origin}: layer '{layer.Name}': property '{TileLayerSettings.SortingLayerProperty}': {e.Message}", e);
+        }
+    }
+
+    /// <summary>The layer's cells split by tileset, as tile numbers within it; a tile layer draws from one tileset.</summary>
+    private IEnumerable<(TiledTileset Tileset, int[] Cells)> CellsByTileset(TiledLayer layer)
+    {
+        var byTileset = new Dictionary<TiledTileset, int[]>();
+        for (int i = 0; i < layer.Cells.Length; i++)
+        {
+            uint gid = layer.Cells[i], id = TileGid.Id(gid);
+            if (id == 0) continue;
+            if (id != gid)
+                throw new ContentException($"{map.Origin}: layer '{layer.Name}': cell ({i % layer.Width}, {i / layer.Width}) is flipped or rotated, which tile layers do not draw");
+            var tileset = map.TilesetOf(id)!;
+            if (!byTileset.TryGetValue(tileset, out var cells))
+            {
+                byTileset[tileset] = cells = new int[layer.Cells.Length];
+                Array.Fill(cells, TileLayer.Empty);
+            }
+            cells[i] = (int)(id - tileset.FirstGid);
+        }
+        return map.Tilesets.Where(byTileset.ContainsKey).Select(t => (t, byTileset[t]));
     }
 
     private void AddColliders(SceneObject layerObject, TiledLayer layer)
@@ -98,7 +135,7 @@ internal sealed class TiledSceneBuilder
             {
                 var collider = new SceneObject(tileClass, runtime) { Tag = tileClass, Layer = physicsLayer };
                 collider.Transform.SetParent(layerObject.Transform, worldPositionStays: false);
-                var centre = MapUnits.ToWorld(map, (rect.X + rect.Width / 2f) * map.TileWidth, (rect.Y + rect.Height / 2f) * map.TileHeight);
+                var centre = MapUnits.ToWorldOffset((rect.X + rect.Width / 2f) * map.TileWidth, (rect.Y + rect.Height / 2f) * map.TileHeight);
                 collider.Transform.LocalPosition = new Vector3(centre, 0f);
             }
         }

@@ -2,12 +2,13 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using Nightspire.Engine.Content.Tiled;
+using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using static Nightspire.Engine.Tests.Tiled.MapFixture;
 
 namespace Nightspire.Engine.Tests.Tiled;
 
-public class TileLayerTests
+public class MapTileLayerTests
 {
     private static readonly string[] Rows = { "..H...", "..h.^^", "..H...", "######" };
 
@@ -31,6 +32,51 @@ public class TileLayerTests
             ("Ladder", "Ladder", 10, new Vector3(2.5f, 2.5f, 0)),
             ("Spikes", "Spikes", 9, new Vector3(5f, 2.5f, 0)),
         }, Colliders(roots[1]));
+    }
+
+    [Fact]
+    public void TileLayersDrawTheirCellsInMapOrder()
+    {
+        using var fixture = new MapFixture();
+        var far = Tiles("Far", "o.", ".o");
+        far["parallaxx"] = 0.5;
+        far["opacity"] = 0.5;
+        var near = Tiles("Near", "#.", "..");
+        near["properties"] = new[] { Property("sortingLayer", "string", "Foreground") };
+        var hidden = Tiles("Hidden", "##", "..");
+        hidden["visible"] = false;
+        fixture.Load("Room", Map(2, 2, far, Objects("Things"), near, hidden));
+
+        var roots = fixture.Host.Scenes.ActiveScene.RootObjects;
+        var farTiles = roots[0].GetComponent<TileLayer>()!;
+        // The layer object stands at the map's top-left corner; rows count down from there.
+        Assert.Equal(new Vector3(0, 2, 0), roots[0].Transform.Position);
+        Assert.Equal(("tiles", 2, 2), (farTiles.Tileset!.Name, farTiles.Width, farTiles.Height));
+        Assert.Equal(new[] { 4, TileLayer.Empty, TileLayer.Empty, 4 }, farTiles.Tiles.ToArray());
+        Assert.Equal((new Vector2(0.5f, 1f), 0.5f), (farTiles.ParallaxFactor, farTiles.Color.a));
+        var nearTiles = roots[1].GetComponent<TileLayer>()!;
+        var hiddenTiles = roots[2].GetComponent<TileLayer>()!;
+        Assert.Equal(new[] { (-1, "Default", true), (1, "Foreground", true), (2, "Default", false) },
+            new[] { farTiles, nearTiles, hiddenTiles }.Select(t => (t.SortingOrder, t.SortingLayerName, t.Enabled)));
+        Assert.Equal(new Vector3(1f, 1.5f, 0), roots[2].Transform.GetChild(0).Position);
+    }
+
+    [Fact]
+    public void EachTilesetOfALayerGetsARendererOfItsOwn()
+    {
+        using var fixture = new MapFixture();
+        var map = Map(2, 1, Tiles("Mixed", "o."));
+        ((uint[])((Dictionary<string, object?>)((object[])map["layers"]!)[0])["data"]!)[1] = 10;
+        map["tilesets"] = new object[]
+        {
+            new { firstgid = 1, source = "../tilesets/tiles.tsj" },
+            new { firstgid = 9, name = "embedded", tilewidth = 16, tileheight = 16, columns = 4, tilecount = 8, image = "../tilesets/tiles.png", imagewidth = 64, imageheight = 32 },
+        };
+        fixture.Load("Mixed", map);
+
+        var renderers = fixture.Host.Scenes.ActiveScene.RootObjects[0].GetComponents<TileLayer>();
+        Assert.Equal(new[] { ("tiles", 4, TileLayer.Empty), ("embedded", TileLayer.Empty, 1) },
+            renderers.Select(r => (r.Tileset!.Name, r.GetTile(0, 0), r.GetTile(1, 0))));
     }
 
     [Theory]
