@@ -61,6 +61,28 @@ public class MapTileLayerTests
         Assert.Equal(new Vector3(1f, 1.5f, 0), roots[2].Transform.GetChild(0).Position);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 0f, 0f, 4f)]
+    [InlineData(0.5f, 0f, 0f, 0f, 2f)]
+    [InlineData(0.5f, 32f, 16f, -1f, 2.5f)]
+    public void ParallaxCountsFromTheMapsParallaxOrigin(float factor, float originX, float originY, float x, float y)
+    {
+        using var fixture = new MapFixture();
+        var sky = Tiles("Sky", "oooo", "oooo", "oooo", "oooo");
+        sky["parallaxx"] = factor;
+        sky["parallaxy"] = factor;
+        var map = Map(4, 4, sky);
+        map["parallaxoriginx"] = originX;
+        map["parallaxoriginy"] = originY;
+        fixture.Load("Sky", map);
+
+        // With the camera centred on the origin, the parallax shift (camera * (1 - factor)) puts the layer back at (0, 4).
+        var layer = fixture.Host.Scenes.ActiveScene.RootObjects[0];
+        Assert.Equal(new Vector3(x, y, 0), layer.Transform.Position);
+        var origin = new Vector3(originX / 16f, 4f - originY / 16f, 0);
+        Assert.Equal(Vector2.Zero, new Vector2(layer.Transform.Position.X, layer.Transform.Position.Y) + layer.GetComponent<TileLayer>()!.ParallaxOffset(origin) - new Vector2(0, 4));
+    }
+
     [Fact]
     public void EachTilesetOfALayerGetsARendererOfItsOwn()
     {

@@ -11,6 +11,10 @@ public sealed class TiledMap
     public int TileHeight { get; init; }
     public string Orientation { get; init; } = "orthogonal";
     public bool Infinite { get; init; }
+
+    /// <summary>Where the view's centre must be, in pixels, for parallax layers to show at their place in the map.</summary>
+    public float ParallaxOriginX { get; init; }
+    public float ParallaxOriginY { get; init; }
     public List<TiledLayer> Layers { get; init; } = new();
     public List<TiledTileset> Tilesets { get; init; } = new();
     public List<TiledProperty> Properties { get; init; } = new();

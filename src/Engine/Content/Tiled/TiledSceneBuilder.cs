@@ -61,7 +61,11 @@ internal sealed class TiledSceneBuilder
         var settings = TileLayerSettings.Read(layer, map.Origin);
         var obj = new SceneObject(layer.Name, runtime);
         // The layer object stands at the top-left corner of the map, so its cells count down as in the editor.
-        obj.Transform.LocalPosition = new Vector3(MapUnits.ToWorld(map, layer.DrawOffset.X, layer.DrawOffset.Y), 0f);
+        // Parallax moves a layer by the camera's position times (1 - factor); counting that from the map's
+        // parallax origin shows the layer where the editor does.
+        var origin = MapUnits.ToWorld(map, map.ParallaxOriginX, map.ParallaxOriginY);
+        var corner = MapUnits.ToWorld(map, layer.DrawOffset.X, layer.DrawOffset.Y) - origin * (Vector2.One - layer.DrawParallax);
+        obj.Transform.LocalPosition = new Vector3(corner, 0f);
         foreach (var (tileset, cells) in CellsByTileset(layer))
         {
             var renderer = obj.AddComponent<TileLayer>();
@@ -135,8 +139,10 @@ internal sealed class TiledSceneBuilder
             {
                 var collider = new SceneObject(tileClass, runtime) { Tag = tileClass, Layer = physicsLayer };
                 collider.Transform.SetParent(layerObject.Transform, worldPositionStays: false);
-                var centre = MapUnits.ToWorldOffset((rect.X + rect.Width / 2f) * map.TileWidth, (rect.Y + rect.Height / 2f) * map.TileHeight);
-                collider.Transform.LocalPosition = new Vector3(centre, 0f);
+                // Colliders stay where the map puts them, whatever the layer's parallax.
+                var centre = MapUnits.ToWorld(map, layer.DrawOffset.X + (rect.X + rect.Width / 2f) * map.TileWidth,
+                    layer.DrawOffset.Y + (rect.Y + rect.Height / 2f) * map.TileHeight);
+                collider.Transform.Position = new Vector3(centre, 0f);
             }
         }
     }
