@@ -10,32 +10,11 @@ public static class GameContent
 {
     public static string Root { get; } = ContentFolder.Require(AppContext.BaseDirectory);
 
-    public static HeadlessHost NewHost(string? contentRoot = null)
+    public static HeadlessHost NewHost(string? contentRoot = null) => new(new RuntimeOptions
     {
-        var host = new HeadlessHost(new RuntimeOptions
-        {
-            ContentRoot = contentRoot ?? Root,
-            ComponentAssemblies = new[] { Assembly.Load("Nightspire.Game") },
-        });
-        NameTileClassLayers(host);
-        return host;
-    }
-
-    /// <summary>
-    /// The physics layer list (content/config/layers.json) is not in the repository yet; until it is, each tile
-    /// class that has no layer gets the next free one, so that maps load with their colliders' layers.
-    /// </summary>
-    private static void NameTileClassLayers(HeadlessHost host)
-    {
-        var layers = host.Runtime.Layers;
-        int free = 8;
-        foreach (var tileClass in TileClassTable.Read(Root).Classes)
-        {
-            if (layers.IndexOf(tileClass) >= 0) continue;
-            while (layers.NameOf(free) is not null) free++;
-            layers.Set(free, tileClass);
-        }
-    }
+        ContentRoot = contentRoot ?? Root,
+        ComponentAssemblies = new[] { Assembly.Load("Nightspire.Game") },
+    });
 
     public static IEnumerable<string> TemplatePaths()
     {

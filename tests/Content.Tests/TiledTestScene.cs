@@ -4,6 +4,7 @@ using Nightspire.Engine.Animation;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Math;
+using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 
@@ -38,18 +39,37 @@ public sealed class TiledTestScene : IDisposable
     public void SolidTilesBecomeMergedGroundSpikesLadderAndLedge()
     {
         var layers = host.Runtime.Layers;
-        var colliders = Root("Solid").Transform.Children.Select(c => c.GameObject)
-            .Select(o => (o.Tag, layers.NameOf(o.Layer), o.Transform.Position)).ToArray();
-        Assert.Equal(new (string, string?, Vector3)[]
+        var colliders = Root("Solid").Transform.Children.Select(c => c.GameObject).Select(o =>
         {
-            ("Ground", "Ground", new Vector3(19f, 5f, 0)),      // the stone block, 4 x 2
-            ("Ground", "Ground", new Vector3(6f, 1f, 0)),       // the floor left of the pit, 12 x 2
-            ("Ground", "Ground", new Vector3(19.5f, 1f, 0)),    // the floor right of the pit, 9 x 2
-            ("Ground", "Ground", new Vector3(13.5f, 0.5f, 0)),  // the floor under the spikes, 3 x 1
-            ("Ladder", "Ladder", new Vector3(16.5f, 4.5f, 0)),  // one column, 1 x 5, centred on its tile column
-            ("Platform", "Platform", new Vector3(5.5f, 4.5f, 0)),
-            ("Spikes", "Spikes", new Vector3(13.5f, 1.5f, 0)),
+            var box = o.GetComponent<BoxCollider>()!;
+            var p = o.Transform.Position;
+            var half = box.Size / 2f;
+            return (o.Tag, layers.NameOf(o.Layer), box.IsTrigger, Bounds: (p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y));
+        }).ToArray();
+        Assert.Equal(new (string, string?, bool, (float, float, float, float))[]
+        {
+            ("Ground", "Ground", false, (17, 4, 21, 6)),     // the stone block
+            ("Ground", "Ground", false, (0, 0, 12, 2)),      // the floor left of the pit
+            ("Ground", "Ground", false, (15, 0, 24, 2)),     // the floor right of the pit
+            ("Ground", "Ground", false, (12, 0, 15, 1)),     // the floor under the spikes
+            ("Ladder", "Ladder", true, (16, 2, 17, 7)),      // one column, centred on x 16.5
+            ("Platform", "Platform", false, (4, 4, 7, 5)),   // the ledge
+            ("Spikes", "Spikes", true, (12, 1, 15, 2)),      // the spike strip in the pit
         }, colliders);
+    }
+
+    [Theory]
+    [InlineData(3f, "Ground", 2f)]
+    [InlineData(13.5f, "Spikes", 2f)]
+    [InlineData(13.5f, "Ground", 1f)]
+    [InlineData(19f, "Ground", 6f)]
+    public void FallingRaysMeetTheMapsColliders(float x, string layer, float surface)
+    {
+        host.Step();
+        var hit = Physics2D.Raycast(new Vector2(x, 11f), -Vector2.UnitY, 20f, LayerMask.GetMask(layer));
+        Assert.True(hit.IsHit, $"nothing of layer {layer} under x {x}");
+        Assert.Equal(layer, hit.GameObject!.Tag);
+        Assert.Equal(surface, hit.Point.Y, 1e-4f);
     }
 
     [Fact]
@@ -68,6 +88,18 @@ public sealed class TiledTestScene : IDisposable
         Assert.Equal((2f, 3), (heart.GetComponent<Animator>()!.Speed, heart.GetComponent<SpriteRenderer>()!.SortingOrder));
         Assert.Equal(("Idle", 1f), (Root("Door").GetComponent<Animator>()!.CurrentStateName, Root("Door").GetComponent<Animator>()!.Speed));
         Assert.Equal("MainCamera", Root("Main Camera").Tag);
+    }
+
+    [Fact]
+    public void TheRectangleSizesItsTriggerZone()
+    {
+        var zone = Root("Pit Zone");
+        var box = zone.GetComponent<BoxCollider>()!;
+        Assert.Equal((new Vector3(13.5f, 3.5f, 0), new Vector2(3, 3), true, "Trigger"),
+            (zone.Transform.Position, box.Size, box.IsTrigger, host.Runtime.Layers.NameOf(zone.Layer)));
+        host.Step();
+        Assert.Same(box, Physics2D.OverlapBox(new Vector2(12.1f, 4.9f), new Vector2(0.1f, 0.1f), LayerMask.GetMask("Trigger")));
+        Assert.Null(Physics2D.OverlapBox(new Vector2(11.9f, 4.9f), new Vector2(0.1f, 0.1f), LayerMask.GetMask("Trigger")));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using Nightspire.Engine.Content.Tiled;
+using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using static Nightspire.Engine.Tests.Tiled.MapFixture;
@@ -12,8 +13,9 @@ public class MapTileLayerTests
 {
     private static readonly string[] Rows = { "..H...", "..h.^^", "..H...", "######" };
 
-    private static (string Name, string Tag, int Layer, Vector3 Position)[] Colliders(SceneObject layer) =>
-        layer.Transform.Children.Select(c => (c.GameObject.Name, c.GameObject.Tag, c.GameObject.Layer, c.Position)).ToArray();
+    private static (string Name, string Tag, int Layer, Vector3 Position, Vector2 Size, bool Trigger)[] Colliders(SceneObject layer) =>
+        layer.Transform.Children.Select(c => c.GameObject)
+            .Select(o => (o.Name, o.Tag, o.Layer, o.Transform.Position, o.GetComponent<BoxCollider>()!.Size, o.GetComponent<BoxCollider>()!.IsTrigger)).ToArray();
 
     [Fact]
     public void ClassedTilesBecomeMergedObjectsWithTheirTagAndLayer()
@@ -28,9 +30,9 @@ public class MapTileLayerTests
         // classed by "type" and one by "class", merge into one column.
         Assert.Equal(new[]
         {
-            ("Ground", "Ground", 8, new Vector3(3f, 0.5f, 0)),
-            ("Ladder", "Ladder", 10, new Vector3(2.5f, 2.5f, 0)),
-            ("Spikes", "Spikes", 9, new Vector3(5f, 2.5f, 0)),
+            ("Ground", "Ground", 8, new Vector3(3f, 0.5f, 0), new Vector2(6, 1), false),
+            ("Ladder", "Ladder", 10, new Vector3(2.5f, 2.5f, 0), new Vector2(1, 3), true),
+            ("Spikes", "Spikes", 9, new Vector3(5f, 2.5f, 0), new Vector2(2, 1), true),
         }, Colliders(roots[1]));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Math;
+using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 
@@ -135,6 +136,7 @@ internal sealed class TiledSceneBuilder
         foreach (var (tileClass, cells) in cellsByClass)
         {
             int physicsLayer = runtime.Layers.IndexOf(tileClass);
+            bool trigger = tileClasses().IsTrigger(tileClass);
             foreach (var rect in RectangleMerger.Merge(cells, layer.Width, layer.Height))
             {
                 var collider = new SceneObject(tileClass, runtime) { Tag = tileClass, Layer = physicsLayer };
@@ -143,6 +145,12 @@ internal sealed class TiledSceneBuilder
                 var centre = MapUnits.ToWorld(map, layer.DrawOffset.X + (rect.X + rect.Width / 2f) * map.TileWidth,
                     layer.DrawOffset.Y + (rect.Y + rect.Height / 2f) * map.TileHeight);
                 collider.Transform.Position = new Vector3(centre, 0f);
+                var size = MapUnits.ToWorldOffset(rect.Width * map.TileWidth, -rect.Height * map.TileHeight);
+                collider.AddComponent<BoxCollider>(box =>
+                {
+                    box.Size = size;
+                    box.IsTrigger = trigger;
+                });
             }
         }
     }
