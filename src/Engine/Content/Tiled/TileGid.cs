@@ -12,8 +12,4 @@ public static class TileGid
 
     /// <summary>The tile number without its flip bits; 0 is an empty cell.</summary>
     public static uint Id(uint gid) => gid & ~FlagBits;
-
-    public static bool IsFlippedHorizontally(uint gid) => (gid & FlippedHorizontally) != 0;
-    public static bool IsFlippedVertically(uint gid) => (gid & FlippedVertically) != 0;
-    public static bool IsFlippedDiagonally(uint gid) => (gid & FlippedDiagonally) != 0;
 }

@@ -28,9 +28,6 @@ internal sealed class TiledSceneBuilder
         tilesets = new MapTilesets(runtime.Assets);
     }
 
-    /// <summary>The scene's root objects in the order they were built.</summary>
-    public IReadOnlyList<SceneObject> Roots => roots;
-
     public void Build()
     {
         if (map.Properties.Count > 0) throw new ContentException($"{map.Origin}: maps take no custom properties ('{map.Properties[0].Name}')");
