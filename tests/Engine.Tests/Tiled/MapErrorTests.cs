@@ -77,6 +77,16 @@ public class MapErrorTests
     }
 
     [Fact]
+    public void ATilesetThatDoesNotMatchItsPictureIsNamed()
+    {
+        using var fixture = Fixture();
+        var map = Map(2, 2, Layer("Ground", new uint[] { 1, 0, 0, 0 }));
+        map["tilesets"] = new[] { new { firstgid = 1, name = "wide", tilewidth = 16, tileheight = 16, columns = 3, tilecount = 6, image = "../tilesets/tiles.png" } };
+        var error = Assert.Throws<ContentException>(() => fixture.Load("Bad", map));
+        Assert.Equal("content/scenes/Bad.tmj: tileset 'wide': 3 columns and 6 tiles, but content/tilesets/tiles.png holds 4 columns and 8 tiles", error.Message);
+    }
+
+    [Fact]
     public void BrokenJsonNamesTheFile()
     {
         using var fixture = Fixture();
