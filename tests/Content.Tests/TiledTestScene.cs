@@ -7,6 +7,7 @@ using Nightspire.Engine.Math;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
 
 namespace Nightspire.Content.Tests;
 
@@ -88,6 +89,14 @@ public sealed class TiledTestScene : IDisposable
         Assert.Equal((2f, 3), (heart.GetComponent<Animator>()!.Speed, heart.GetComponent<SpriteRenderer>()!.SortingOrder));
         Assert.Equal(("Idle", 1f), (Root("Door").GetComponent<Animator>()!.CurrentStateName, Root("Door").GetComponent<Animator>()!.Speed));
         Assert.Equal("MainCamera", Root("Main Camera").Tag);
+    }
+
+    [Fact]
+    public void AnObjectPropertyHandsTheSignTheMapsCamera()
+    {
+        var sign = Root("Sign");
+        Assert.Same(Root("Main Camera").GetComponent<Camera>(), sign.GetComponent<Canvas>()!.WorldCamera);
+        Assert.Equal("TILED TEST ROOM", sign.Transform.Find("Title")!.GameObject.GetComponent<Text>()!.Content);
     }
 
     [Fact]
