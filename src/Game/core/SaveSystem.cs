@@ -1,6 +1,3 @@
-using System.Numerics;
-using Nightspire.Engine;
-using Nightspire.Engine.Content;
 using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Platform;
 using Nightspire.Engine.Scenes;
@@ -19,9 +16,6 @@ public sealed class SaveSystem : Component
     public const string GameSessionDataId = "gameSessionData";
     public const string RecordsId = "records";
 
-    // Per thread, like the engine's runtime, so that hosts on parallel test threads keep their own.
-    [ThreadStatic] private static SaveSystem? held;
-
     /// <summary>Asks for the object-state saving pass on the next frame.</summary>
     public bool saveState;
 
@@ -30,40 +24,19 @@ public sealed class SaveSystem : Component
 
     private SaveFileStore store = null!;
 
-    public static SaveSystem instance
-    {
-        get
-        {
-            if (!held)
-                held = Find.First<SaveSystem>() ?? Resources.Load(TemplatePath)
-                    .Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<SaveSystem>()
-                    ?? throw new ContentException($"template '{TemplatePath}' has no {nameof(SaveSystem)} component");
-            return held!;
-        }
-    }
+    public static SaveSystem instance => ServiceObject<SaveSystem>.Get(TemplatePath);
 
     protected override void Awake()
     {
-        if (held && held != this)
-        {
-            Destroy(GameObject);
+        if (!ServiceObject<SaveSystem>.Claim(this))
             return;
-        }
-        held = this;
-        GameObject.KeepAcrossLoads();
         store = new SaveFileStore(Application.PersistentDataPath + "/Game/");
         Debug.Log("gamePath " + store.GamePath);
     }
 
-    protected override void OnDestroy()
-    {
-        if (held == this)
-            held = null;
-    }
-
     protected override void Update()
     {
-        if (held != this)
+        if (!ServiceObject<SaveSystem>.IsHeldBy(this))
             return;
         if (saveState)
         {
