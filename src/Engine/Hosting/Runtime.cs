@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Nightspire.Engine.Animation;
 using Nightspire.Engine.Audio;
@@ -24,6 +25,7 @@ public sealed class Runtime : IDisposable
     [ThreadStatic] private static Runtime? current;
 
     private readonly string? contentRoot;
+    private readonly ConcurrentQueue<Action> posted = new();
     private long nextObjectId = 1;
     private SortingLayers? sortingLayers;
 
@@ -38,6 +40,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Platform = new PlatformInfo { Platform = options.Platform };
         if (options.PersistentDataPath is not null) Platform.PersistentDataPath = options.PersistentDataPath;
+        Platform.Advertising = new LocalAdvertisingService(this, options.Advertising);
         Index = new ObjectIndex();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -105,7 +108,14 @@ public sealed class Runtime : IDisposable
     internal long NextObjectId() => nextObjectId++;
 
     /// <summary>
-    /// Runs one fixed-step frame: input (with the UI's clicks, focus and on-screen controls), pending scene loads, first-frame callbacks, physics and contacts,
+    /// Runs an action on the main thread at the start of the next frame, after input. Safe to call from any
+    /// thread; this is how callbacks of platform services reach the game.
+    /// </summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>
+    /// Runs one fixed-step frame: input (with the UI's clicks, focus and on-screen controls), posted actions,
+    /// pending scene loads, first-frame callbacks, physics and contacts,
     /// per-frame callbacks, routines, after-update callbacks and end-of-frame destruction. Rendering is the host's.
     /// </summary>
     public void StepFrame()
@@ -115,6 +125,7 @@ public sealed class Runtime : IDisposable
         Clock.BeginFrame();
         Input.BeginFrame();
         UI.ProcessInput();
+        RunPosted();
         Scenes.CompletePendingLoad();
         Lifecycle.RunStarts();
         long physicsStart = Stopwatch.GetTimestamp();
@@ -125,6 +136,22 @@ public sealed class Runtime : IDisposable
         Lifecycle.RunLateUpdates();
         Lifecycle.RunDestroys();
         Timings.Record(Stopwatch.GetTimestamp() - start - physicsTicks, physicsTicks);
+    }
+
+    private void RunPosted()
+    {
+        // Actions posted while these run wait for the next frame.
+        for (int count = posted.Count; count > 0 && posted.TryDequeue(out var action); count--)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.WriteError($"{e.GetType().Name} in a posted action: {e.Message}\n{e.StackTrace}");
+            }
+        }
     }
 
     /// <summary>Destroys every object, kept ones included, and releases the thread's current runtime.</summary>

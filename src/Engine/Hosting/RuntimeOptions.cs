@@ -16,6 +16,8 @@ public sealed class RuntimeOptions
 
     public LaunchOptions Launch { get; init; } = new();
 
+    public AdvertisingSettings Advertising { get; init; } = new();
+
     /// <summary>Assemblies whose component classes templates may name.</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = Array.Empty<Assembly>();
 
@@ -25,6 +27,6 @@ public sealed class RuntimeOptions
     internal RuntimeOptions WithPersistentDataPath(string path) => new()
     {
         Seed = Seed, ContentRoot = ContentRoot, Platform = Platform, ComponentAssemblies = ComponentAssemblies,
-        Physics = Physics, PersistentDataPath = path, Launch = Launch,
+        Physics = Physics, PersistentDataPath = path, Launch = Launch, Advertising = Advertising,
     };
 }

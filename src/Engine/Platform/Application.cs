@@ -9,5 +9,6 @@ public static class Application
     public static string Version => Runtime.Current.Platform.Version;
     public static string PersistentDataPath => Runtime.Current.Platform.PersistentDataPath;
     public static LaunchOptions Launch => Runtime.Current.Launch;
+    public static IAdvertisingService Advertising => Runtime.Current.Platform.Advertising;
     public static void Quit() => Runtime.Current.Platform.Quit();
 }

@@ -11,6 +11,9 @@ public sealed class PlatformInfo
     /// <summary>The per-user folder for save files.</summary>
     public string PersistentDataPath { get; set; } = DefaultPersistentDataPath();
 
+    /// <summary>Rewarded adverts; the runtime starts with the local house-card service.</summary>
+    public IAdvertisingService Advertising { get; set; } = null!;
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using Nightspire.Engine;
+using Nightspire.Engine.Diagnostics;
+using Nightspire.Engine.Routines;
+using Nightspire.Engine.Scenes;
+using Nightspire.Game.Core.Roles;
+
+namespace Nightspire.Game.Core;
+
+/// <summary>
+/// Names scenes by id and runs the one scene-loading sequence: loading overlay, asynchronous load, save,
+/// hero placement at the arrival portal, notifications, and the win screen after the last floor.
+/// </summary>
+public sealed class SceneHelper : Component
+{
+    public const string TemplatePath = "Scenes/SceneHelper";
+
+    public const SceneId FinalFloor = SceneId.Floor50;
+
+    private const float BeforeOverlay = 0.1f;
+    private const float AfterOverlay = 0.2f;
+    private const float AfterLoad = 0.4f;
+    private const float BeforeWinScreen = 2.4f;
+    private const float BeforeArrival = 2f;
+
+    private static readonly Vector2 HeroParking = new(-10f, 0f);
+
+    public static SceneHelper instance => ServiceObject<SceneHelper>.Get(TemplatePath);
+
+    protected override void Awake() => ServiceObject<SceneHelper>.Claim(this);
+
+    /// <summary>The id named like the active scene; <see cref="SceneId.MainScreen"/> when no id has its name.</summary>
+    public static SceneId GetCurrentSceneId() => GetSceneIdFromName(SceneLoader.ActiveName);
+
+    /// <summary>By exact name: "Floor7" is <see cref="SceneId.Floor7"/>; any other text is <see cref="SceneId.MainScreen"/>.</summary>
+    public static SceneId GetSceneIdFromName(string sceneName) =>
+        Enum.IsDefined(typeof(SceneId), sceneName) ? Enum.Parse<SceneId>(sceneName) : SceneId.MainScreen;
+
+    public static string NoSpawnPortalError(SceneId scene) =>
+        $"LoadScene {scene}: no ScenePortal with a spawn position; the hero starts where it stands";
+
+    /// <summary>Starts the load sequence and returns at once.</summary>
+    public void LoadScene(SceneId sceneToLoad) => StartRoutine(_LoadScene(sceneToLoad));
+
+    /// <summary>Loads the first floor of the level's chapter, the level the level screen has announced.</summary>
+    public void LoadScene(LevelId levelId) =>
+        LoadScene(LevelChapters.GetChapter(levelId)?.firstFloor ?? GetSceneIdFromName(levelId.ToString()));
+
+    /// <summary>Runs the load sequence for the current scene and ends when it ends.</summary>
+    public IEnumerator ReloadScene()
+    {
+        yield return StartRoutine(_LoadScene(GetCurrentSceneId()));
+    }
+
+    private IEnumerator _LoadScene(SceneId sceneToLoad)
+    {
+        yield return Wait.Seconds(BeforeOverlay);
+        yield return LoadingOverlay._ShowScreen();
+        yield return Wait.Seconds(AfterOverlay);
+
+        var sceneFrom = GetCurrentSceneId();
+        var asyncLoad = SceneLoader.LoadAsync(sceneToLoad.ToString());
+        FlowRoles.Hero?.UpdatePosition(HeroParking);
+        Broadcast.ToAll<ISceneStateReporter>(listener => listener.OnLoadSceneStart());
+        while (!asyncLoad.IsDone)
+            yield return Wait.NextFrame;
+
+        bool toScreen = sceneToLoad.ToString().Contains("Screen", StringComparison.Ordinal);
+        if (!toScreen)
+            GameManager.instance.SaveStateGame();
+        FlowRoles.Hero?.Hide();
+        yield return Wait.Seconds(AfterLoad);
+
+        if (GetCurrentSceneId() == FinalFloor)
+        {
+            yield return LoadingOverlay._HideScreen();
+            yield return Wait.Seconds(BeforeWinScreen);
+            ServiceObject<IWinScreen>.Get(IWinScreen.TemplatePath).ShowScreen();
+            yield return Wait.NextFrame;
+            yield break;
+        }
+        if (toScreen)
+        {
+            yield return LoadingOverlay._HideScreen();
+            ServiceObject<IHeadUpDisplay>.Existing()?.HideScreen();
+            yield break;
+        }
+
+        Broadcast.ToAll<ISceneStateReporter>(listener => listener.OnNewSceneLoaded());
+        var currentScene = GetCurrentSceneId();
+        if (SceneLoader.ActiveName.Contains("Floor", StringComparison.Ordinal))
+            ServiceObject<IHeadUpDisplay>.Get(IHeadUpDisplay.TemplatePath).ShowLevelText("Floor " + (int)currentScene);
+        ServiceObject<IHeadUpDisplay>.Existing()?.UpdateMainCamera();
+        var hero = FlowRoles.Hero;
+        if (sceneFrom == currentScene)
+            hero?.RestartGameObject();
+        var portal = FlowRoles.FirstSpawnPortal();
+        if (portal is null)
+            Debug.LogError(NoSpawnPortalError(currentScene));
+        else
+            hero?.UpdatePosition(portal.GetSpawnPosition());
+        yield return LoadingOverlay._HideScreen();
+        yield return Wait.Seconds(BeforeArrival);
+
+        if (portal is not null)
+        {
+            // A portal gone by now went with its scene: a later load has taken over.
+            if (!portal.IsAlive())
+                yield break;
+            yield return portal._CloseDoor();
+        }
+        GameManager.instance.SceneLoaded();
+    }
+
+    private static ILoadingOverlay LoadingOverlay => ServiceObject<ILoadingOverlay>.Get(ILoadingOverlay.TemplatePath);
+}
