@@ -8,9 +8,13 @@ public class AdvertisingTests
 {
     private sealed class Adverts : IDisposable
     {
-        public Adverts(AdvertisingSettings? settings = null, bool initialize = true)
+        public Adverts(AdvertisingSettings? settings = null, bool initialize = true, bool noAds = false)
         {
-            Host = new HeadlessHost(new RuntimeOptions { Advertising = settings ?? new AdvertisingSettings() });
+            Host = new HeadlessHost(new RuntimeOptions
+            {
+                Advertising = settings ?? new AdvertisingSettings(),
+                Launch = new LaunchOptions { NoAds = noAds },
+            });
             if (initialize)
                 Service.Initialize();
         }
@@ -35,9 +39,9 @@ public class AdvertisingTests
     [InlineData(3, true, true, new[] { false, false, true, false })]
     [InlineData(2, false, true, new[] { false, false, false })]
     [InlineData(2, true, false, new[] { false, false, false })]
-    public void VideosAreAvailableOnEveryNthRequestWhenEnabledAndInitialised(int every, bool enabled, bool initialize, bool[] answers)
+    public void VideosAreAvailableOnEveryNthRequestUnlessTurnedOff(int every, bool enabled, bool initialize, bool[] answers)
     {
-        using var adverts = new Adverts(new AdvertisingSettings { AvailableEvery = every, Enabled = enabled }, initialize);
+        using var adverts = new Adverts(new AdvertisingSettings { AvailableEvery = every }, initialize, noAds: !enabled);
 
         Assert.Equal(answers, answers.Select(_ => adverts.Service.IsRewardedVideoAvailable()));
     }
@@ -79,12 +83,12 @@ public class AdvertisingTests
     }
 
     [Theory]
-    [InlineData("disabled")]
+    [InlineData("turned off")]
     [InlineData("not initialised")]
     [InlineData("a card already showing")]
     public void ShowThatCannotHappenReportsNotWatchedOnTheNextFrame(string why)
     {
-        using var adverts = new Adverts(new AdvertisingSettings { Enabled = why != "disabled" }, initialize: why != "not initialised");
+        using var adverts = new Adverts(initialize: why != "not initialised", noAds: why == "turned off");
         var refused = new List<bool>();
         if (why == "a card already showing")
             adverts.Show();

@@ -40,7 +40,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Platform = new PlatformInfo { Platform = options.Platform };
         if (options.PersistentDataPath is not null) Platform.PersistentDataPath = options.PersistentDataPath;
-        Platform.Advertising = new LocalAdvertisingService(this, options.Advertising);
+        Platform.Advertising = new LocalAdvertisingService(this, options.Advertising, enabled: !options.Launch.NoAds);
         Index = new ObjectIndex();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);

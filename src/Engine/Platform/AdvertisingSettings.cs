@@ -3,9 +3,6 @@ namespace Nightspire.Engine.Platform;
 /// <summary>How the local advertising service paces and presents its rewarded card.</summary>
 public sealed class AdvertisingSettings
 {
-    /// <summary>Off with --no-ads: no video is ever available.</summary>
-    public bool Enabled { get; init; } = true;
-
     /// <summary>A video is ready on every Nth availability request; the game asks once per game over.</summary>
     public int AvailableEvery { get; init; } = 2;
 

@@ -13,16 +13,19 @@ public sealed class LocalAdvertisingService : IAdvertisingService
 
     private readonly Runtime runtime;
     private readonly AdvertisingSettings settings;
+    private readonly bool enabled;
     private bool initialized;
     private int requests;
     private RewardedVideoCard? card;
 
-    public LocalAdvertisingService(Runtime runtime, AdvertisingSettings settings)
+    /// <param name="enabled">False with --no-ads: no video is ever available.</param>
+    public LocalAdvertisingService(Runtime runtime, AdvertisingSettings settings, bool enabled)
     {
         if (settings.AvailableEvery < 1)
             throw new ArgumentOutOfRangeException(nameof(settings), settings.AvailableEvery, "adverts can be available at most on every request");
         this.runtime = runtime;
         this.settings = settings;
+        this.enabled = enabled;
     }
 
     /// <summary>The card on screen, if one is showing.</summary>
@@ -55,5 +58,5 @@ public sealed class LocalAdvertisingService : IAdvertisingService
         card.Present(onCompleted);
     }
 
-    private bool CanShow() => initialized && settings.Enabled && !card;
+    private bool CanShow() => initialized && enabled && !card;
 }

@@ -117,11 +117,17 @@ public sealed class GameManager : Component, ISceneStateReporter
 
     public void SetPlayerHealth(float health) => HeadUpDisplay.UpdateHealth((int)health);
 
+    /// <summary>None clears the icon.</summary>
+    public void SetPowerUpPicked(IPowerUpPickup? powerUpPicked) => HeadUpDisplay.UpdatePowerUpIcon(powerUpPicked?.uiIcon);
+
+    /// <summary>A negative amount is ignored; at exactly 0 the icon is cleared too.</summary>
     public void SetPowerUpAmount(float powerUpAmount)
     {
         if (powerUpAmount < 0)
             return;
         HeadUpDisplay.UpdatePowerUpAmount((int)powerUpAmount);
+        if (powerUpAmount == 0)
+            HeadUpDisplay.UpdatePowerUpIcon(null);
     }
 
     // The climbing code reports its turns here; the manager has nothing to do with them.

@@ -38,7 +38,7 @@ public sealed class SceneHelper : Component
         Enum.IsDefined(typeof(SceneId), sceneName) ? Enum.Parse<SceneId>(sceneName) : SceneId.MainScreen;
 
     public static string NoSpawnPortalError(SceneId scene) =>
-        $"LoadScene {scene}: no ScenePortal with a spawn position; the hero starts where it stands";
+        $"LoadScene {scene}: no ScenePortal with a spawn position; the hero starts at the level's initial position";
 
     /// <summary>Starts the load sequence and returns at once.</summary>
     public void LoadScene(SceneId sceneToLoad) => StartRoutine(_LoadScene(sceneToLoad));
@@ -97,7 +97,10 @@ public sealed class SceneHelper : Component
             hero?.RestartGameObject();
         var portal = FlowRoles.FirstSpawnPortal();
         if (portal is null)
+        {
             Debug.LogError(NoSpawnPortalError(currentScene));
+            Find.First<LevelManager>()?.OnLoadNewScene();
+        }
         else
             hero?.UpdatePosition(portal.GetSpawnPosition());
         yield return LoadingOverlay._HideScreen();

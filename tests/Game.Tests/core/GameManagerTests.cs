@@ -1,5 +1,7 @@
+using System.Numerics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Platform;
+using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
 using Nightspire.Game.Tests.Core.Flow;
@@ -70,19 +72,37 @@ public class GameManagerTests
     }
 
     [Theory]
-    [InlineData(2.7f, 2)]
-    [InlineData(0f, 0)]
-    [InlineData(-1f, 3)]
-    [InlineData(-0.5f, 3)]
-    public void PowerUpAmountReachesTheDisplayTruncatedAndNegativeAmountsAreIgnored(float amount, int shown)
+    [InlineData(2.7f, 2, true)]
+    [InlineData(0.5f, 0, true)]
+    [InlineData(0f, 0, false)]
+    [InlineData(-1f, 3, true)]
+    [InlineData(-0.5f, 3, true)]
+    public void PowerUpAmountReachesTheDisplayTruncatedAndOnlyZeroClearsTheIcon(float amount, int shown, bool iconKept)
     {
         using var flow = new FlowHost().Start("Floor2");
+        var icon = Icon();
+        flow.Manager.SetPowerUpPicked(new SceneObject("Axe").AddComponent<StandInPowerUp>(p => p.icon = icon));
         flow.Manager.SetPowerUpAmount(3f);
 
         flow.Manager.SetPowerUpAmount(amount);
 
         Assert.Equal(shown, flow.Hud!.powerUpsAmount);
+        Assert.Equal(iconKept ? icon : null, flow.Hud.powerUpIcon);
     }
+
+    [Fact]
+    public void DroppingThePowerUpClearsTheIcon()
+    {
+        using var flow = new FlowHost().Start("Floor2");
+        flow.Manager.SetPowerUpPicked(new SceneObject("Axe").AddComponent<StandInPowerUp>(p =>
+            p.icon = Icon()));
+
+        flow.Manager.SetPowerUpPicked(null);
+
+        Assert.Null(flow.Hud!.powerUpIcon);
+    }
+
+    private static Sprite Icon() => new("axe", new Texture("axe", 1, 1, new byte[4]), new PixelRect(0, 0, 1, 1), Vector2.Zero);
 
     [Fact]
     public void GameOverThenRestartCountsOneDeathSavesTheFloorAndPlaysOnlyAfterTheDoor()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
 using Nightspire.Game.Tests.Core.Flow;
@@ -137,15 +138,17 @@ public class SceneHelperTests
     }
 
     [Fact]
-    public void FloorWithNoArrivalPortalLogsAnErrorAndPlaysOnWhereTheHeroStands()
+    public void FloorWithNoArrivalPortalLogsAnErrorAndStartsTheHeroAtTheLevelsInitialPosition()
     {
         using var flow = new FlowHost();
-        flow.RebuildFloor(SceneId.Floor9, () => { });
+        flow.RebuildFloor(SceneId.Floor9, () =>
+            new SceneObject("Level").AddComponent<LevelManager>(l => l.initialPosition = new Vector3(4f, 2f, 0f)));
         flow.Start("Floor8");
 
         flow.LoadFloor(SceneId.Floor9);
 
         Assert.Equal([SceneHelper.NoSpawnPortalError(SceneId.Floor9)], flow.Errors);
+        Assert.Equal(new Vector2(4f, 2f), flow.Hero.Position);
         Assert.True(flow.Hero.isControlable);
     }
 

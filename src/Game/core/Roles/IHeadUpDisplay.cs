@@ -1,3 +1,5 @@
+using Nightspire.Engine.Rendering;
+
 namespace Nightspire.Game.Core.Roles;
 
 /// <summary>The in-game display: health and power-up bars, floor and level titles.</summary>
@@ -8,6 +10,9 @@ public interface IHeadUpDisplay
     void UpdateHealth(int health);
 
     void UpdatePowerUpAmount(int powerUpsAmount);
+
+    /// <summary>Shows the held power-up's icon; none hides it.</summary>
+    void UpdatePowerUpIcon(Sprite? sprite);
 
     /// <summary>Fades the title in with the text and out again.</summary>
     void ShowLevelText(string text);

@@ -1,3 +1,4 @@
+using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core.Roles;
 
@@ -9,10 +10,13 @@ public sealed class StandInHud : Component, IHeadUpDisplay
     public int health = -1;
     public int powerUpsAmount = -1;
     public int cameraUpdates;
+    public Sprite? powerUpIcon;
 
     public void UpdateHealth(int health) => this.health = health;
 
     public void UpdatePowerUpAmount(int powerUpsAmount) => this.powerUpsAmount = powerUpsAmount;
+
+    public void UpdatePowerUpIcon(Sprite? sprite) => powerUpIcon = sprite;
 
     public void ShowLevelText(string text) => FlowJournal.Note("level text " + text);
 
