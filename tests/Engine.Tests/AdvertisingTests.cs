@@ -1,6 +1,8 @@
+using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Platform;
 using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
 
 namespace Nightspire.Engine.Tests;
 
@@ -8,13 +10,19 @@ public class AdvertisingTests
 {
     private sealed class Adverts : IDisposable
     {
-        public Adverts(AdvertisingSettings? settings = null, bool initialize = true, bool noAds = false)
+        public const string BareCard = """{ "name": "Card", "components": [ { "$type": "RewardedVideoCard" } ] }""";
+
+        public Adverts(AdvertisingSettings? settings = null, bool initialize = true, bool noAds = false, string? contentRoot = null)
         {
+            settings ??= new AdvertisingSettings();
             Host = new HeadlessHost(new RuntimeOptions
             {
-                Advertising = settings ?? new AdvertisingSettings(),
+                Advertising = settings,
                 Launch = new LaunchOptions { NoAds = noAds },
+                ContentRoot = contentRoot,
             });
+            if (contentRoot is null)
+                Host.Runtime.Resources.Add(new AdvertisingSettings().CardTemplate, BareCard);
             if (initialize)
                 Service.Initialize();
         }
@@ -99,6 +107,43 @@ public class AdvertisingTests
 
         Assert.Equal([false], refused);
         Assert.Equal(why == "a card already showing", adverts.Card is not null);
+    }
+
+    [Theory]
+    [InlineData("Adverts/Elsewhere", "template 'Adverts/Elsewhere' not found")]
+    [InlineData("Adverts/Plain", "template 'Adverts/Plain' has no RewardedVideoCard on its root object")]
+    public void CardWithoutItsTemplateIsAnErrorAndReportsNotWatched(string template, string error)
+    {
+        using var adverts = new Adverts(new AdvertisingSettings { CardTemplate = template });
+        adverts.Host.Runtime.Resources.Add("Adverts/Plain", """{ "name": "Plain" }""");
+
+        adverts.Show();
+        adverts.Host.Step(2);
+
+        Assert.False(Assert.Single(adverts.Results).Watched);
+        Assert.Contains(adverts.Host.Log.Errors, line => line.Contains(error));
+        Assert.Null(adverts.Card);
+    }
+
+    [Fact]
+    public void ShippedCardCountsDownThenOffersAFocusedSkipButton()
+    {
+        using var adverts = new Adverts(contentRoot: ContentFolder.Require());
+        adverts.Show();
+        var card = adverts.Card!;
+        var skip = card.skipButton!;
+        Assert.Equal("LoadingScreen", card.GetComponent<Canvas>()!.SortingLayerName);
+
+        adverts.Host.StepSeconds(1.1f);
+        Assert.Equal(("Reward in 4", false), (card.countdownText!.Content, skip.GameObject.ActiveSelf));
+        adverts.Host.StepSeconds(1.1f);
+        Assert.Equal(("Reward in 3", true, true), (card.countdownText.Content, skip.GameObject.ActiveSelf, skip.IsFocused));
+
+        skip.Click();
+        adverts.Host.Step();
+
+        Assert.False(Assert.Single(adverts.Results).Watched);
+        Assert.Empty(adverts.Host.Log.Errors);
     }
 
     [Fact]

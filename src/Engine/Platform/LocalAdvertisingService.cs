@@ -1,3 +1,4 @@
+using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Scenes;
 
@@ -5,12 +6,11 @@ namespace Nightspire.Engine.Platform;
 
 /// <summary>
 /// Adverts without a network: a rewarded "video" is a full-screen house card for the game, shown for a
-/// few seconds and skippable after a while. Nothing about the player is collected.
+/// few seconds and skippable after a while. A card that cannot show (no template, already showing, turned off)
+/// reports "not watched" with an error line where the content is at fault. Nothing about the player is collected.
 /// </summary>
 public sealed class LocalAdvertisingService : IAdvertisingService
 {
-    public const string CardObjectName = "RewardedVideoCard";
-
     private readonly Runtime runtime;
     private readonly AdvertisingSettings settings;
     private readonly bool enabled;
@@ -28,9 +28,6 @@ public sealed class LocalAdvertisingService : IAdvertisingService
         this.enabled = enabled;
     }
 
-    /// <summary>The card on screen, if one is showing.</summary>
-    public RewardedVideoCard? ShowingCard => card;
-
     public void Initialize() => initialized = true;
 
     public bool IsRewardedVideoAvailable()
@@ -43,19 +40,32 @@ public sealed class LocalAdvertisingService : IAdvertisingService
 
     public void ShowRewardedVideo(Action<bool> onCompleted)
     {
-        if (!CanShow())
+        var created = CanShow() ? CreateCard() : null;
+        if (created is null)
         {
             runtime.Post(() => onCompleted(false));
             return;
         }
-        var holder = new SceneObject(CardObjectName, runtime);
-        holder.KeepAcrossLoads();
-        card = holder.AddComponent<RewardedVideoCard>(c =>
-        {
-            c.duration = settings.CardSeconds;
-            c.skippableAfter = settings.SkippableAfterSeconds;
-        });
+        card = created;
         card.Present(onCompleted);
+    }
+
+    private RewardedVideoCard? CreateCard()
+    {
+        try
+        {
+            var root = runtime.Resources.Load(settings.CardTemplate).Instantiate();
+            root.KeepAcrossLoads();
+            if (root.GetComponent<RewardedVideoCard>() is { } created)
+                return created;
+            SceneObject.Destroy(root);
+            runtime.Log.WriteError($"template '{settings.CardTemplate}' has no {nameof(RewardedVideoCard)} on its root object");
+        }
+        catch (ContentException e)
+        {
+            runtime.Log.WriteError(e.Message);
+        }
+        return null;
     }
 
     private bool CanShow() => initialized && enabled && !card;
