@@ -31,6 +31,13 @@ public class AudioManagerTests
 
         public AudioSource Music => Manager.audioSourceMusic!;
 
+        /// <summary>The floor with its portals and a level manager set up by <paramref name="configure"/>.</summary>
+        public void FloorWithLevel(SceneId floor, Action<LevelManager> configure) => Flow.RebuildFloor(floor, () =>
+        {
+            FlowHost.BuildFloor((int)floor);
+            new SceneObject("Level").AddComponent(configure);
+        });
+
         public AudioHost Start(string scene)
         {
             Flow.Start(scene);
@@ -258,11 +265,7 @@ public class AudioManagerTests
     {
         using var audio = new AudioHost();
         AudioClip level = MusicClip("level2"), boss = MusicClip("boss");
-        audio.Flow.RebuildFloor(SceneId.Floor3, () =>
-        {
-            FlowHost.BuildFloor(3);
-            new SceneObject("Level").AddComponent<LevelManager>(l => (l.levelMusic, l.bossMusic) = (level, boss));
-        });
+        audio.FloorWithLevel(SceneId.Floor3, l => (l.levelMusic, l.bossMusic) = (level, boss));
         audio.Start("Floor3");
         var levelManager = Find.First<LevelManager>()!;
         audio.Flow.Host.Step();
@@ -288,11 +291,7 @@ public class AudioManagerTests
     {
         using var audio = new AudioHost();
         AudioClip title = MusicClip("title"), level = MusicClip("level1");
-        audio.Flow.RebuildFloor(SceneId.Floor1, () =>
-        {
-            FlowHost.BuildFloor(1);
-            new SceneObject("Level").AddComponent<LevelManager>(l => l.levelMusic = level);
-        });
+        audio.FloorWithLevel(SceneId.Floor1, l => l.levelMusic = level);
         audio.Start("MainScreen");
         audio.Manager.PlayMusic(title);
         audio.Flow.Host.Step(120);
