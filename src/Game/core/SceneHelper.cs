@@ -96,13 +96,15 @@ public sealed class SceneHelper : Component
         if (sceneFrom == currentScene)
             hero?.RestartGameObject();
         var portal = FlowRoles.FirstSpawnPortal();
-        if (portal is null)
+        if (portal is not null)
+        {
+            hero?.UpdatePosition(portal.GetSpawnPosition());
+        }
+        else
         {
             Debug.LogError(NoSpawnPortalError(currentScene));
             Find.First<LevelManager>()?.OnLoadNewScene();
         }
-        else
-            hero?.UpdatePosition(portal.GetSpawnPosition());
         yield return LoadingOverlay._HideScreen();
         yield return Wait.Seconds(BeforeArrival);
 

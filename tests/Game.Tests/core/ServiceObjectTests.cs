@@ -1,6 +1,7 @@
 using Nightspire.Engine;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Scenes;
+using Nightspire.Game.Audio;
 using Nightspire.Game.Core;
 using Nightspire.Game.Core.Roles;
 using Nightspire.Game.Tests.Core.Flow;
@@ -14,6 +15,7 @@ public class ServiceObjectTests
         { "GameManager", () => GameManager.instance },
         { "SceneHelper", () => SceneHelper.instance },
         { "SaveSystem", () => SaveSystem.instance },
+        { "AudioManager", () => AudioManager.instance },
     };
 
     [Theory]
