@@ -49,6 +49,19 @@ public class SceneTests
     }
 
     [Fact]
+    public void AReplacedLoadIsDoneWhenTheLoadThatReplacedItIs()
+    {
+        using var host = new HeadlessHost();
+        host.Code.Add("One", () => new SceneObject("one")).Add("Two", () => new SceneObject("two"));
+        var first = host.Scenes.LoadSceneAsync("One");
+        var second = host.Scenes.LoadSceneAsync("Two");
+        host.Step();
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone);
+        Assert.Equal("Two", host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void LoadingAnUnknownSceneFailsNamingIt()
     {
         using var host = new HeadlessHost();

@@ -15,6 +15,7 @@ public sealed class SceneManager
     private readonly Runtime runtime;
     private readonly List<ISceneSource> sources = new();
     private SceneLoadOperation? pending;
+    private readonly List<SceneLoadOperation> replaced = new();
     private Scene? building;
 
     internal SceneManager(Runtime runtime)
@@ -49,7 +50,12 @@ public sealed class SceneManager
     public SceneLoadOperation LoadSceneAsync(string name)
     {
         RequireSource(name);
-        if (pending is not null) runtime.Log.Write($"Scene load of '{pending.SceneName}' replaced by '{name}'");
+        if (pending is not null)
+        {
+            // Whoever waits on the replaced load is released when the replacing one completes.
+            runtime.Log.Write($"Scene load of '{pending.SceneName}' replaced by '{name}'");
+            replaced.Add(pending);
+        }
         pending = new SceneLoadOperation(name);
         return pending;
     }
@@ -81,6 +87,8 @@ public sealed class SceneManager
             building = null;
         }
         operation.IsDone = true;
+        foreach (var earlier in replaced) earlier.IsDone = true;
+        replaced.Clear();
         SceneLoaded?.Invoke(scene);
     }
 
