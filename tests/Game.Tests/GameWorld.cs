@@ -1,0 +1,50 @@
+using System.Numerics;
+using Nightspire.Engine.Content;
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Physics;
+using Nightspire.Engine.Scenes;
+using Nightspire.Game.Player;
+
+namespace Nightspire.Game.Tests;
+
+/// <summary>A headless engine with real physics and the game's content (its layers, sheets and templates), and short ways to place colliders.</summary>
+internal sealed class GameWorld : IDisposable
+{
+    public GameWorld()
+    {
+        Host = new HeadlessHost(new RuntimeOptions
+        {
+            ContentRoot = ContentFolder.Require(),
+            ComponentAssemblies = [typeof(AnimatorController).Assembly, typeof(GameWorld).Assembly],
+        });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    /// <summary>Game time at the start of the current frame.</summary>
+    public float Now => Runtime.Clock.Time;
+
+    public IEnumerable<string> Errors => Host.Log.Errors;
+
+    /// <summary>An object with a box collider on a named layer; a static one unless <paramref name="body"/> says otherwise.</summary>
+    public SceneObject Box(string name, string tag, string layer, Vector2 position, Vector2 size,
+        RigidBodyType? body = null, bool trigger = false)
+    {
+        var obj = new SceneObject(name) { Tag = tag, Layer = Runtime.Layers.Require(layer) };
+        obj.Transform.Position = new Vector3(position, 0f);
+        if (body is { } type) obj.AddComponent<RigidBody>(b => { b.BodyType = type; b.GravityScale = 0f; });
+        obj.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = trigger; });
+        return obj;
+    }
+
+    /// <summary>A static slab tagged and layered "Ground" whose top is at <paramref name="top"/>.</summary>
+    public SceneObject Ground(float top = 0f) => Box("Ground", "Ground", "Ground", new Vector2(0f, top - 0.5f), new Vector2(40f, 1f));
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public void Dispose() => Host.Dispose();
+}
