@@ -46,5 +46,8 @@ internal sealed class GameWorld : IDisposable
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>Steps until the frame that starts at <paramref name="seconds"/> of game time has run.</summary>
+    public void StepTo(float seconds) => Host.StepUntil(() => Runtime.Clock.FrameCount > 0 && Now >= seconds - 1e-4f);
+
     public void Dispose() => Host.Dispose();
 }
