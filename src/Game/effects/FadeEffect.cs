@@ -24,6 +24,8 @@ public abstract class FadeEffect : Component
     /// <summary>Finds what fades if the reference was lost; false when there is nothing to fade.</summary>
     protected abstract bool TakeTarget();
 
+    protected override void Awake() => TakeTarget();
+
     public void FadeIn() => StartRoutine(_FadeIn());
 
     public void FadeOut() => StartRoutine(_FadeOut());

@@ -10,8 +10,6 @@ public sealed class SpriteFadeEffect : FadeEffect
 
     private SpriteRenderer? sprite;
 
-    protected override void Awake() => TakeTarget();
-
     protected override float Alpha
     {
         get => sprite!.Color.a;

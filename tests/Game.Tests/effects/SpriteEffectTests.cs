@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
 using Nightspire.Game.Effects;
 
 namespace Nightspire.Game.Tests.Effects;
@@ -17,7 +18,7 @@ public class SpriteEffectTests
         return obj.AddComponent<T>(c => setup?.Invoke(c));
     }
 
-    private static float Alpha(Component c) => c.GetComponent<SpriteRenderer>()!.Color.a;
+    private static float Alpha(Component c) => c.GetComponent<CanvasGroup>()?.Alpha ?? c.GetComponent<SpriteRenderer>()!.Color.a;
 
     private static void AssertTintKept(Component c)
     {
@@ -62,7 +63,7 @@ public class SpriteEffectTests
         Assert.False(blink.playBlinkEffect);
     }
 
-    public enum Fade { BlinkIn, BlinkOut, SpriteIn, SpriteOut, SpriteOutAndDisable }
+    public enum Fade { BlinkIn, BlinkOut, SpriteIn, SpriteOut, SpriteOutAndDisable, CanvasInAfterHide, CanvasOut }
 
     private static Component StartFade(Fade fade)
     {
@@ -73,6 +74,19 @@ public class SpriteEffectTests
                 if (fade == Fade.BlinkIn) blink.FadeInEffect();
                 else blink.FadeOutEffect();
                 return blink;
+            case Fade.CanvasInAfterHide or Fade.CanvasOut:
+                var obj = new SceneObject("Screen");
+                obj.AddComponent<SpriteRenderer>(r => r.Color = Tint);
+                obj.AddComponent<CanvasGroup>(g => g.Alpha = 0.7f);
+                var canvas = obj.AddComponent<CanvasFadeEffect>(f => f.fadeSpeed = 2f);
+                if (fade == Fade.CanvasOut)
+                {
+                    canvas.FadeOut();
+                    return canvas;
+                }
+                canvas.Hide();
+                canvas.FadeIn();
+                return canvas;
             default:
                 var sprite = OnSprite<SpriteFadeEffect>(f => f.fadeSpeed = 2f);
                 if (fade == Fade.SpriteIn) sprite.FadeIn();
@@ -83,7 +97,8 @@ public class SpriteEffectTests
     }
 
     // At 2 per second each frame moves the alpha by 1/30. The blink shows its start value for a frame before
-    // stepping; the sprite fade steps at once. Both finish on an exact end value.
+    // stepping; the sprite and canvas fades step at once, from their own end value whatever the alpha was.
+    // All finish on an exact end value.
     [Theory]
     [InlineData(Fade.BlinkIn, 0, 0f)]
     [InlineData(Fade.BlinkIn, 15, 0.5f)]
@@ -98,6 +113,11 @@ public class SpriteEffectTests
     [InlineData(Fade.SpriteOut, 14, 0.5f)]
     [InlineData(Fade.SpriteOut, 40, 0f)]
     [InlineData(Fade.SpriteOutAndDisable, 40, 0f)]
+    [InlineData(Fade.CanvasInAfterHide, 0, 0.03333f)]
+    [InlineData(Fade.CanvasInAfterHide, 14, 0.5f)]
+    [InlineData(Fade.CanvasInAfterHide, 40, 1f)]
+    [InlineData(Fade.CanvasOut, 0, 0.96667f)]
+    [InlineData(Fade.CanvasOut, 40, 0f)]
     public void FadesStepOncePerFrameAndEndExactly(Fade fade, int frames, float alpha)
     {
         using var world = new GameWorld();
