@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightspire.Engine.Audio;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Physics;
@@ -27,6 +28,16 @@ internal sealed class GameWorld : IDisposable
     public float Now => Runtime.Clock.Time;
 
     public IEnumerable<string> Errors => Host.Log.Errors;
+
+    /// <summary>From now on keeps every sound the game plays.</summary>
+    public RecordingAudioBackend RecordSounds()
+    {
+        var recorder = new RecordingAudioBackend(Runtime.Clock);
+        Runtime.Audio = recorder;
+        return recorder;
+    }
+
+    public AudioClip Sound(string name) => Runtime.Assets.Load<AudioClip>($"audio/sfx/{name}.wav");
 
     /// <summary>An object with a box collider on a named layer; a static one unless <paramref name="body"/> says otherwise.</summary>
     public SceneObject Box(string name, string tag, string layer, Vector2 position, Vector2 size,

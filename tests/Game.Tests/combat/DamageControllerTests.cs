@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nightspire.Engine.Audio;
-using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
@@ -17,8 +16,8 @@ public class DamageControllerTests
     {
         public Hazard()
         {
-            World.Runtime.Audio = Recorder = new RecordingAudioBackend(World.Runtime.Clock);
-            HitSound = World.Runtime.Assets.Load<AudioClip>("audio/sfx/hit.wav");
+            Recorder = World.RecordSounds();
+            HitSound = World.Sound("hit");
             var obj = World.Box("Spikes", "Untagged", "Default", Vector2.Zero, new Vector2(1f, 1f), trigger: true);
             Damage = obj.AddComponent<DamageController>(d => d.damageSfx = HitSound);
         }

@@ -1,4 +1,3 @@
-using Nightspire.Engine.Audio;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Combat;
@@ -14,9 +13,8 @@ public class WeakPointTests
     public void WeakPointFlashesSoundsAndReportsEveryHitToItsOwnerOnceItHasOne(bool owned)
     {
         using var world = new GameWorld();
-        var recorder = new RecordingAudioBackend(world.Runtime.Clock);
-        world.Runtime.Audio = recorder;
-        var sound = world.Runtime.Assets.Load<AudioClip>("audio/sfx/hit.wav");
+        var recorder = world.RecordSounds();
+        var sound = world.Sound("hit");
         var owner = new SceneObject("Medusa").AddComponent<CombatJournal>();
         var spot = new SceneObject("Head");
         spot.AddComponent<SpriteRenderer>();

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Nightspire.Engine.Animation;
-using Nightspire.Engine.Audio;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Effects;
@@ -23,9 +21,8 @@ public class RemoveGroundEffectTests
     public void GroundIsRemovedOnceUntilItHasComeBack()
     {
         using var world = new GameWorld();
-        var recorder = new RecordingAudioBackend(world.Runtime.Clock);
-        world.Runtime.Audio = recorder;
-        var sound = world.Runtime.Assets.Load<AudioClip>("audio/sfx/explosion.wav");
+        var recorder = world.RecordSounds();
+        var sound = world.Sound("explosion");
         var camera = new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<ShakingCamera>();
         var obj = new SceneObject("Crumbling") { Tag = RemoveGroundEffect.GroundTag };
         obj.AddComponent<SpriteRenderer>();
