@@ -14,12 +14,13 @@ namespace Nightspire.Game.Tests.Core.Flow;
 /// </summary>
 internal sealed class FlowHost : IDisposable
 {
-    public FlowHost(RuntimePlatform platform = RuntimePlatform.PC)
+    public FlowHost(RuntimePlatform platform = RuntimePlatform.PC, LaunchOptions? launch = null)
     {
         Host = new HeadlessHost(new RuntimeOptions
         {
             ContentRoot = ContentFolder.Require(),
             Platform = platform,
+            Launch = launch ?? new LaunchOptions(),
             ComponentAssemblies = [typeof(GameManager).Assembly, typeof(FlowHost).Assembly],
         });
         AddTemplate(ILoadingOverlay.TemplatePath, nameof(StandInLoadingScreen));

@@ -1,0 +1,7 @@
+namespace Nightspire.Game.Combat;
+
+/// <summary>Whoever collects hearts.</summary>
+public interface IHeartPickUp
+{
+    void ReceiveHealth(int healthPoints);
+}

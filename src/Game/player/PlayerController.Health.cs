@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Numerics;
+using Nightspire.Engine.Diagnostics;
+using Nightspire.Engine.Math;
+using Nightspire.Engine.Routines;
+using Nightspire.Engine.Scenes;
+using Nightspire.Game.Core;
+
+namespace Nightspire.Game.Player;
+
+// Hits, knock-back and immunity, death, spikes, pickups and the reset after a game over.
+public sealed partial class PlayerController
+{
+    public const float ControlLossOnHit = 0.2f;
+    public const float ImmunityAfterControl = 0.6f;
+    public const float SpikesDamage = 2f;
+    public const string SpikesTag = "Spikes";
+
+    /// <summary>Thrown backwards and up: x away from the facing.</summary>
+    public static readonly Vector2 KnockBack = new(6f, 3f);
+
+    /// <summary>Where the death effect appears above the hero's feet.</summary>
+    public const float DieEffectRise = 0.4f;
+
+    public void TakeDamage(float damagePoints)
+    {
+        if (playerIsRecovering || playerIsDead || isGod || playerIsEnteringDoor) return;
+        playerGotDamage = true;
+        playerIsRecovering = true;
+        damageFeedbackEffect?.PlayBlinkDamageEffect();
+        health = Mathf.Clamp(health - damagePoints, 0f, MaxHealth);
+        PlaySfx(damageSfx);
+        if (health > 0f)
+        {
+            PlayAnimation(AnimationId.Hurt);
+            StartRoutine(_Recover());
+        }
+        else Die();
+    }
+
+    /// <summary>True once after each hit that got through.</summary>
+    public bool DamageWasTaken()
+    {
+        bool taken = playerGotDamage;
+        playerGotDamage = false;
+        return taken;
+    }
+
+    public void ReceiveHealth(int healthPoints)
+    {
+        Debug.Log("healthPoints " + healthPoints);
+        Debug.Log("health before " + health);
+        health = Mathf.Clamp(health + healthPoints, 0f, MaxHealth);
+        Debug.Log("health after " + health);
+    }
+
+    public void ReceiveScorePoints(int scorePoints) => this.scorePoints += scorePoints;
+
+    /// <summary>After a game over or a reload of the same floor: health 1, alive, idle, facing right. Control is the caller's.</summary>
+    public void RestartGameObject()
+    {
+        health = 1f;
+        playerIsDead = false;
+        canMove = true;
+        canAnimateOnGround = true;
+        playerIsJumping = false;
+        playerIsFalling = false;
+        playerIsDoingDoubleJump = false;
+        FaceRight();
+        Transform.SetParent(null);
+        animatorController?.PlayAnimation(AnimationId.Idle);
+    }
+
+    private IEnumerator _Recover()
+    {
+        isControlable = false;
+        rigidbody2D?.AddImpulse(playerIsLookingRight ? new Vector2(-KnockBack.X, KnockBack.Y) : KnockBack);
+        yield return Wait.Seconds(ControlLossOnHit);
+        isControlable = true;
+        PlayAnimation(AnimationId.Idle);
+        yield return Wait.Seconds(ImmunityAfterControl);
+        playerIsRecovering = false;
+        damageFeedbackEffect?.StopBlinkDamageEffect();
+    }
+
+    private void Die()
+    {
+        Transform.SetParent(null);
+        Hide();
+        var position = Transform.Position;
+        if (playerDeadBody is not null)
+            playerDeadBody.Instantiate(position, Transform.Rotation).KeepAcrossLoads();
+        // Upright: the effect plays about its own up axis, as the sprites and particles do.
+        dieEffect?.Instantiate(position + Transform.Up * DieEffectRise, Quaternion.Identity);
+        Velocity = Vector2.Zero;
+        StopAllRoutines();
+        GameManager.instance.GameOver();
+        playerIsRecovering = false;
+        playerIsGrabOnWall = false;
+        playerIsJumping = false;
+        playerIsDead = true;
+        damageFeedbackEffect?.StopBlinkDamageEffect();
+        Velocity = Vector2.Zero;
+    }
+
+    protected override void OnCollisionBegin(SceneObject other)
+    {
+        if (!spikesLayer.Contains(other.Layer)) return;
+        TakeDamage(SpikesDamage);
+        // Also in god mode: the hero is put back on its last safe standing point.
+        if (playerIsOnGround) return;
+        Velocity = Vector2.Zero;
+        Transform.Position = new Vector3(lastPositionOnGround, 0f);
+    }
+
+    protected override void OnTriggerBegin(SceneObject other)
+    {
+        if (isGod && other.CompareTag(SpikesTag)) GameManager.instance.RestartGame();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Nightspire.Engine.Routines;
+using Nightspire.Game.World;
+
+namespace Nightspire.Game.Player;
+
+// The whip, levers and portal doors, and the walks and fades that doors and portals run.
+public sealed partial class PlayerController
+{
+    public const float AttackRecovery = 0.6f;
+    public const float LeverPull = 1f;
+
+    /// <summary>A walk ends this close to the target's x.</summary>
+    public const float ArrivalWindow = 0.1f;
+
+    /// <summary>The attack moment of the hero's animations: the whip's own timing does the hitting.</summary>
+    public void OnAnimationAttack() { }
+
+    /// <summary>The release moment of the power-up animations: the hero carries no power-up holder yet.</summary>
+    public void OnUsePowerUp() { }
+
+    /// <summary>
+    /// Walks the hero along x to the target and stops it, idle. It ends within 0.1 of the target's x, or where a
+    /// single frame's step carried it past the target.
+    /// </summary>
+    public IEnumerator MoveToTarget(Vector2 target)
+    {
+        var from = Position2D;
+        var direction = target == from ? Vector2.Zero : Vector2.Normalize(target - from);
+        float side = MathF.Sign(target.X - from.X);
+        PlayAnimation(AnimationId.Walk);
+        Velocity = new Vector2(direction.X * walkSpeed, Velocity.Y);
+        while (MathF.Abs(target.X - Transform.Position.X) > ArrivalWindow && (target.X - Transform.Position.X) * side > 0f)
+            yield return Wait.NextFrame;
+        Velocity = Vector2.Zero;
+        PlayAnimation(AnimationId.Idle);
+        yield return Wait.NextFrame;
+    }
+
+    /// <summary>Stops the hero, keeps it across the coming load and fades it out; hits are ignored from now on.</summary>
+    public IEnumerator EnterDoor()
+    {
+        Velocity = Vector2.Zero;
+        Transform.SetParent(null);
+        GameObject.KeepAcrossLoads();
+        playerIsEnteringDoor = true;
+        if (spriteFadeEffect is not null) yield return spriteFadeEffect._FadeOut();
+    }
+
+    /// <summary>Holds the hero still without gravity while it fades in, then gives back movement, gravity and control.</summary>
+    public IEnumerator ExitDoor()
+    {
+        playerIsEnteringDoor = false;
+        canMove = false;
+        animatorController?.PlayAnimation(AnimationId.Idle);
+        Velocity = Vector2.Zero;
+        isControlable = false;
+        SetGravityScale(0f);
+        FaceRight();
+        Transform.SetParent(null);
+        if (spriteFadeEffect is not null) yield return spriteFadeEffect._FadeIn();
+        canMove = true;
+        if (rigidbody2D) rigidbody2D!.IsKinematic = false;
+        isControlable = true;
+        SetGravityScale(gravityScale);
+    }
+
+    private void HandleAttack()
+    {
+        if (!canAttack) return;
+        if (attackPressed && !playerIsAttacking && weaponHolder is not null && weaponHolder.CanAttack())
+        {
+            PlaySfx(attackSfx);
+            canMove = false;
+            if (!playerIsClimbing) PlayAnimation(AnimationId.StandAttack);
+            weaponHolder.Attack();
+            StartRoutine(_AttackRecovery());
+            playerIsAttacking = true;
+        }
+        // On the ground the swing holds the hero still; in the air it keeps falling and drifting.
+        if (playerIsOnGround && playerIsAttacking) Velocity = Vector2.Zero;
+    }
+
+    private void HandleLever()
+    {
+        if (interactableObjectChecker is null || !powerUpButtonPressed || playerIsUsingLever) return;
+        if (!interactableObjectChecker.isTouching) return;
+        if (interactableObjectChecker.GetCollisionObject()?.GetComponent<IHeroLever>() is not { } lever) return;
+        lever.MoveLever();
+        StartRoutine(_PullLever());
+    }
+
+    private void HandleDoor()
+    {
+        if (interactableObjectChecker is null || movementDirection.Y <= 0f || !interactableObjectChecker.isTouching) return;
+        interactableObjectChecker.GetCollisionObject()?.GetComponent<ScenePortal>()?.OpenDoor();
+    }
+
+    private IEnumerator _AttackRecovery()
+    {
+        yield return Wait.Seconds(AttackRecovery);
+        canMove = true;
+        if (playerIsOnRope) animatorController?.PlayAnimation(AnimationId.Climb);
+        playerIsAttacking = false;
+    }
+
+    private IEnumerator _PullLever()
+    {
+        canMove = false;
+        playerIsUsingLever = true;
+        Velocity = Vector2.Zero;
+        animatorController?.PlayAnimation(AnimationId.UseLever);
+        yield return Wait.Seconds(LeverPull);
+        playerIsUsingLever = false;
+        canMove = true;
+    }
+
+    private void SetGravityScale(float scale)
+    {
+        if (rigidbody2D) rigidbody2D!.GravityScale = scale;
+    }
+}
