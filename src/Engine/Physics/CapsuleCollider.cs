@@ -32,7 +32,7 @@ public sealed class CapsuleCollider : Collider
             return;
         }
         var reach = new Vector2(0f, height / 2f - radius);
-        shapes.AddBox(center, new Vector2(radius, reach.Y));
+        shapes.AddCapsuleWaist(center, radius, reach.Y);
         shapes.AddCircle(center + reach, radius);
         shapes.AddCircle(center - reach, radius);
     }

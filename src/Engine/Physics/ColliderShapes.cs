@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
 
 namespace Nightspire.Engine.Physics;
@@ -41,6 +42,17 @@ internal sealed class ColliderShapes
         // Triggers only test overlap: without the polygon skin they begin exactly where they touch.
         if (trigger) box.Radius = 0f;
         shapes.Add(box);
+    }
+
+    /// <summary>
+    /// The box between a capsule's two half circles. A solid box carries Aether's polygon skin around it, so it is
+    /// drawn in by twice that skin, which keeps its corners inside the circles: a corner flush with them would sit
+    /// on a ledge's corner (boxes meet face to face) instead of letting the round end slide off it.
+    /// </summary>
+    public void AddCapsuleWaist(Vector2 center, float radius, float halfHeight)
+    {
+        float inset = trigger ? 0f : 2f * Settings.PolygonRadius;
+        AddBox(center, new Vector2(MathF.Max(MathF.Abs(radius) - inset, MinExtent), halfHeight));
     }
 
     public void AddCircle(Vector2 center, float radius)

@@ -50,14 +50,17 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>How strongly the world's gravity pulls this body: 0 floats, 1 falls normally.</summary>
+    /// <summary>How strongly the world's gravity pulls this body: 0 floats, 1 falls normally. A change wakes the body.</summary>
     public float GravityScale
     {
         get => gravityScale;
         set
         {
             gravityScale = value;
-            Body?.ApplyGravitySetting();
+            if (Body is not { } body) return;
+            body.ApplyGravitySetting();
+            // A body left floating long enough has gone to sleep, and sleepers get no gravity.
+            if (bodyType == RigidBodyType.Dynamic) body.Native.Awake = true;
         }
     }
 

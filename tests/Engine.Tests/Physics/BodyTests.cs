@@ -66,6 +66,23 @@ public class BodyTests
         Assert.Equal(50f - fallen, obj.Transform.Position.Y, 0.01f);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void GivingGravityBackToABodyThatFloatedToSleepMakesItFall(float scale)
+    {
+        using var f = new PhysicsFixture();
+        var (obj, _, body) = f.Add<CircleCollider>("Ball", new Vector2(0f, 10f));
+        body!.GravityScale = 0f;
+        f.StepSeconds(2f);
+        Assert.True(body.IsSleeping);
+
+        body.GravityScale = scale;
+        f.Step(30);
+
+        Assert.True(obj.Transform.Position.Y < 9f, $"the ball hangs at {obj.Transform.Position.Y}");
+    }
+
     [Fact]
     public void KinematicBodyKeepsItsVelocityThroughContactsAndIgnoresGravity()
     {

@@ -108,6 +108,21 @@ public class ColliderTests
         Assert.Same(collider, f.World.OverlapCircle(new Vector2(3f, 0.5f), 0.05f, Everything));
     }
 
+    // The capsule's side is flush with the ledge's edge: only its round bottom can meet the corner, and slides off it.
+    [Fact]
+    public void ACapsuleFallingPastALedgeCornerSlidesOffIt()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground(top: 0f, width: 4f, x: -2f);
+        var (hero, _, body) = f.Add<CapsuleCollider>("Hero", new Vector2(0.3f, 1.5f),
+            c => { c.Size = new Vector2(0.6f, 1.66f); c.Friction = 0f; });
+        body!.FixedRotation = true;
+
+        f.StepSeconds(1f);
+
+        Assert.True(hero.Transform.Position.Y < -1f, $"the capsule hangs on the corner at {hero.Transform.Position}");
+    }
+
     [Fact]
     public void MirroredParentMirrorsTheOffsetsOfItsChildColliders()
     {

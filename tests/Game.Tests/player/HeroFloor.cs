@@ -23,7 +23,8 @@ internal sealed class HeroFloor : IDisposable
     public static readonly Vector2 Start = new(0f, 0.5f);
     public static readonly Vector2 Spawn = new(-6f, 0.5f);
 
-    public HeroFloor(Action? build = null, bool god = false, RuntimePlatform platform = RuntimePlatform.PC, int seed = 1)
+    public HeroFloor(Action? build = null, bool god = false, RuntimePlatform platform = RuntimePlatform.PC, int seed = 1,
+        Vector2? start = null)
     {
         Flow = new FlowHost(platform, new LaunchOptions { God = god });
         Host.Runtime.Random.Reseed(seed);
@@ -37,7 +38,7 @@ internal sealed class HeroFloor : IDisposable
                 build?.Invoke();
             });
         Flow.Start(nameof(SceneId.Floor1), withHero: false);
-        Hero = Resources.Load(HeroTemplate).Instantiate(new Vector3(Start, 0f), Quaternion.Identity).GetComponent<PlayerController>()!;
+        Hero = Resources.Load(HeroTemplate).Instantiate(new Vector3(start ?? Start, 0f), Quaternion.Identity).GetComponent<PlayerController>()!;
         Host.StepUntil(() => Hero.playerIsOnGround, 120);
         Host.Step(30);
     }
