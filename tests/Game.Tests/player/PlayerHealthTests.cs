@@ -86,6 +86,7 @@ public class PlayerHealthTests
         Assert.Equal(where, new Vector2(body.Transform.Position.X, body.Transform.Position.Y));
         var effect = Find.First<AutoDestroy>()!;
         Assert.Equal(where.Y + PlayerController.DieEffectRise, effect.Transform.Position.Y, 4);
+        Assert.Single(floor.Played("death"));
 
         // Dead, the hero no longer moves by itself or takes hits.
         floor.Axis(1f);
