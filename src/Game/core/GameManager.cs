@@ -13,7 +13,7 @@ namespace Nightspire.Game.Core;
 /// The game-wide state: the phase, the input platform and the play session (time and deaths). Runs the
 /// game-over, new-game, continue and restart transitions and writes progress through the save system.
 /// </summary>
-public sealed class GameManager : Component, ISceneStateReporter
+public sealed class GameManager : Component, ISceneStateReporter, IRunReportSource
 {
     public const string TemplatePath = "Game/GameManager";
 
@@ -164,6 +164,21 @@ public sealed class GameManager : Component, ISceneStateReporter
         {
             hero.isControlable = true;
             hero.RestartGameObject();
+        }
+    }
+
+    // --- The --report lines: the phase, the hero and the session ---
+
+    string? IRunReportSource.GameState => gameState.ToString();
+
+    HeroReport? IRunReportSource.Hero => Find.First<IReportedHero>()?.RunReport;
+
+    SessionReport? IRunReportSource.Session
+    {
+        get
+        {
+            var session = MakeSureOfSession();
+            return new SessionReport(session.timePlaying, session.deathsNumber);
         }
     }
 

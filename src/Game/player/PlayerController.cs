@@ -23,7 +23,8 @@ namespace Nightspire.Game.Player;
 /// short immunity, dies into a dead body and a game over, and offers the operations that doors, portals,
 /// the game manager and the screens call.
 /// </summary>
-public sealed partial class PlayerController : Component, IAnimatorController, ICombatTarget, IHeartPickUp, ICollectablePickUp, IHero
+public sealed partial class PlayerController : Component, IAnimatorController, ICombatTarget, IHeartPickUp, ICollectablePickUp, IHero,
+    IReportedHero
 {
     public const float colliderStandOffsetY = 0.94f;
     public const float colliderStandSizetY = 1.66f;
@@ -202,6 +203,8 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
     }
 
     public float GetHealth() => health;
+
+    public HeroReport RunReport => new(Transform.Position.X, Transform.Position.Y, health, playerIsDead);
 
     /// <summary>Switches the capsule for standing or crouching, then plays the state.</summary>
     private void PlayAnimation(AnimationId animationId)

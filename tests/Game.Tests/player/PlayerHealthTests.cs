@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightspire.Engine;
 using Nightspire.Engine.Content;
+using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
@@ -95,6 +96,20 @@ public class PlayerHealthTests
         Assert.Equal(where.X, floor.Position.X, 3);
         Assert.False(floor.Hero.DamageWasTaken());
         Assert.Null(Find.First<AutoDestroy>());
+    }
+
+    [Fact]
+    public void TheRunReportShowsTheHeroWhereItStandsAndWhetherItIsDead()
+    {
+        using var floor = new HeroFloor();
+        var report = Find.First<IRunReportSource>()!;
+        Assert.Equal(new HeroReport(floor.Position.X, floor.Position.Y, 10f, false), report.Hero);
+
+        floor.Hero.TakeDamage(50f);
+
+        Assert.Equal(new HeroReport(floor.Position.X, floor.Position.Y, 0f, true), report.Hero);
+        Assert.Equal("GameOver", report.GameState);
+        Assert.Equal(1, report.Session!.Value.DeathsNumber);
     }
 
     [Fact]

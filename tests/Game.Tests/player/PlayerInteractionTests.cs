@@ -98,6 +98,7 @@ public class PlayerInteractionTests
     {
         using var floor = new HeroFloor();
         var door = NewDoor();
+        float gravityScale = floor.Body.GravityScale;
 
         var fadeOut = door.Run(floor.Hero.EnterDoor());
         floor.StepUntil(() => fadeOut.IsDone);
@@ -114,7 +115,7 @@ public class PlayerInteractionTests
 
         Assert.Equal(1f, floor.SpriteAlpha);
         Assert.True(floor.Hero.isControlable);
-        Assert.Equal(3f, floor.Body.GravityScale);
+        Assert.Equal(gravityScale, floor.Body.GravityScale);
         floor.StepUntil(() => floor.Hero.playerIsOnGround, 60);
         floor.Hero.TakeDamage(5f);
         Assert.Equal(5f, floor.Hero.health);
