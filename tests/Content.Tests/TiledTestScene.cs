@@ -55,7 +55,7 @@ public sealed class TiledTestScene : IDisposable
             ("Ground", "Ground", false, (12, 0, 15, 1)),     // the floor under the spikes
             ("Ladder", "Ladder", true, (16, 2, 17, 7)),      // one column, centred on x 16.5
             ("Platform", "Platform", false, (4, 4, 7, 5)),   // the ledge
-            ("Spikes", "Spikes", true, (12, 1, 15, 2)),      // the spike strip in the pit
+            ("Spikes", "Spikes", false, (12, 1, 15, 2)),     // the spike strip in the pit: solid, it hurts on contact
         }, colliders);
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Nightspire.Engine.Routines;
-using Nightspire.Game.World;
 
 namespace Nightspire.Game.Player;
 
@@ -94,7 +93,7 @@ public sealed partial class PlayerController
     private void HandleDoor()
     {
         if (interactableObjectChecker is null || movementDirection.Y <= 0f || !interactableObjectChecker.isTouching) return;
-        interactableObjectChecker.GetCollisionObject()?.GetComponent<ScenePortal>()?.OpenDoor();
+        interactableObjectChecker.GetCollisionObject()?.GetComponent<IHeroDoor>()?.OpenDoor();
     }
 
     private IEnumerator _AttackRecovery()

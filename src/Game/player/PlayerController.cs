@@ -93,7 +93,6 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
     public bool activeInstace, initialized;
 
     private RigidBody? rigidbody2D;
-    private Collider? collider2D;
     private CapsuleCollider? capsuleCollider2D;
 
     // Doors switch gravity off while the hero comes out; this is what it returns to.
@@ -149,7 +148,6 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
         if (initialized) return;
         activeInstace = true;
         playerIsDead = false;
-        collider2D = GetComponent<Collider>();
         lastPositionOnGround = Position2D;
         GameManager.instance.SetPlayerHealth(_health);
         if (OnScreenControls.Exist) touchControlsActivated = true;
@@ -217,6 +215,7 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
         animatorController?.PlayAnimation(animationId);
     }
 
+    // A resize rebuilds the body's shapes, and Idle is asked for every frame the hero stands: only real changes count.
     private void ResizeCapsule(float offsetY, float height)
     {
         var capsule = capsuleCollider2D!;

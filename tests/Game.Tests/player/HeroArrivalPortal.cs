@@ -3,6 +3,7 @@ using System.Numerics;
 using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core.Roles;
+using Nightspire.Game.Player;
 using Nightspire.Game.Tests.Core.Flow;
 
 namespace Nightspire.Game.Tests.Player;
@@ -19,7 +20,7 @@ public sealed class HeroArrivalPortal : Component, ISpawnPortal
     public IEnumerator _CloseDoor()
     {
         FlowJournal.Note("portal opens");
-        if (FlowRoles.Hero is { } hero) yield return hero.ExitDoor();
+        if (PlayerController.instance is { } hero) yield return hero.ExitDoor();
         FlowJournal.Note("portal closes");
     }
 }
