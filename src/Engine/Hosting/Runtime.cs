@@ -97,6 +97,16 @@ public sealed class Runtime : IDisposable
     /// <summary>Set by <see cref="PhysicsWorld.Install"/>; without it the frame skips the physics step.</summary>
     public IPhysicsSystem? Physics { get; set; }
 
+    /// <summary>
+    /// Holds the game still from the next frame on: no physics, and no first-frame, per-frame, after-update
+    /// callbacks or routines except on objects that <see cref="SceneObject.RunsWhilePaused"/> (a pause menu).
+    /// Input, the UI, posted actions, scene loads and destruction go on; game time stands still.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Whether the frame being run was begun paused.</summary>
+    public bool FramePaused { get; private set; }
+
     internal ObjectIndex Index { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
@@ -122,14 +132,15 @@ public sealed class Runtime : IDisposable
     {
         MakeCurrent();
         long start = Stopwatch.GetTimestamp();
-        Clock.BeginFrame();
+        FramePaused = Paused;
+        Clock.BeginFrame(FramePaused);
         Input.BeginFrame();
         UI.ProcessInput();
         RunPosted();
         Scenes.CompletePendingLoad();
         Lifecycle.RunStarts();
         long physicsStart = Stopwatch.GetTimestamp();
-        Physics?.Step(Clock.DeltaTime);
+        if (!FramePaused) Physics?.Step(Clock.DeltaTime);
         long physicsTicks = Stopwatch.GetTimestamp() - physicsStart;
         Lifecycle.RunUpdates();
         Routines.RunAll();

@@ -38,7 +38,7 @@ internal sealed class RoutineScheduler
         {
             var routine = running[i];
             // A routine started or resumed earlier this frame waits for the next one.
-            if (routine.IsDone || routine.LastAdvancedFrame == clock.FrameCount) continue;
+            if (routine.IsDone || routine.LastAdvancedFrame == clock.FrameCount || runtime.Lifecycle.Held(routine.Owner)) continue;
             if (routine.Waiting is { } wait && !IsOver(routine, wait, clock)) continue;
             routine.LastAdvancedFrame = clock.FrameCount;
             Advance(routine);

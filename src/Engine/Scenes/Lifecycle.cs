@@ -99,7 +99,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
-            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
+            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled || Held(c)) continue;
             c.Started = true;
             Invoke(c, static x => x.Start());
         }
@@ -118,7 +118,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var c = updates[i];
-            if (c.Started && c.EnableDelivered && !c.IsDestroyed) Invoke(c, static x => x.Update());
+            if (c.Started && c.EnableDelivered && !c.IsDestroyed && !Held(c)) Invoke(c, static x => x.Update());
         }
     }
 
@@ -128,9 +128,12 @@ internal sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var c = lateUpdates[i];
-            if (c.Started && c.EnableDelivered && !c.IsDestroyed) Invoke(c, static x => x.LateUpdate());
+            if (c.Started && c.EnableDelivered && !c.IsDestroyed && !Held(c)) Invoke(c, static x => x.LateUpdate());
         }
     }
+
+    /// <summary>Whether the pause holds this component still during the current frame.</summary>
+    public bool Held(Component c) => runtime.FramePaused && !c.GameObject.RunsWhilePausedInHierarchy;
 
     // --- Destruction ---
 

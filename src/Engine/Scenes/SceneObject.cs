@@ -84,6 +84,19 @@ public sealed class SceneObject : EngineObject
         RefreshActive();
     }
 
+    /// <summary>Keeps this object and everything under it running while the runtime is paused.</summary>
+    public bool RunsWhilePaused { get; set; }
+
+    public bool RunsWhilePausedInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.RunsWhilePaused) return true;
+            return false;
+        }
+    }
+
     /// <summary>Keeps this object's whole tree alive across scene loads.</summary>
     public void KeepAcrossLoads()
     {
