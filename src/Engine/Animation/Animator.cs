@@ -1,5 +1,6 @@
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
 
 namespace Nightspire.Engine.Animation;
 
@@ -164,7 +165,8 @@ public sealed class Animator : Component
                 break;
             case AnimationTrackProperty.Color:
                 if (obj.GetComponent<SpriteRenderer>() is { } renderer) renderer.Color = key.Color;
-                else TrackError(track, $"'{obj.Name}' has no sprite renderer to colour");
+                else if (obj.GetComponent<Graphic>() is { } graphic) graphic.Color = key.Color;
+                else TrackError(track, $"'{obj.Name}' has no sprite renderer or UI picture or text to colour");
                 break;
         }
     }

@@ -163,6 +163,25 @@ public class AnimatorTests
         Assert.Equal(0, host.Log.ErrorCount);
     }
 
+    [Fact]
+    public void AColourTrackFadesAUiTextThatHasNoSpriteRenderer()
+    {
+        using var host = new HeadlessHost();
+        var set = Set("""
+            "FadeIn": { "frames": [ {"sprite":"f0","duration":0.05}, {"sprite":"f0","duration":0.05} ],
+              "tracks": [ { "property": "color", "keys": [ {"frame":0,"value":[1,1,1,0]}, {"frame":1,"value":[1,1,1,1]} ] } ] }
+            """);
+        var obj = new Scenes.SceneObject("Title");
+        var text = obj.AddComponent<Engine.UI.Text>();
+
+        obj.AddComponent<Animator>(a => a.Set = set);
+        Assert.Equal(0f, text.Color.a);
+        host.Step(4);
+
+        Assert.Equal(Color.White, text.Color);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
     [Theory]
     [InlineData("""{"frames":[{"sprite":"nope","duration":1}]}""", "state 'S': frame 0: sheet content/sprites/T.sheet.json has no frame 'nope'")]
     [InlineData("""{"frames":[{"sprite":"f0","duration":0}]}""", "state 'S': frame 0: 'duration' must be more than 0")]
