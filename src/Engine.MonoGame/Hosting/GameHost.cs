@@ -17,7 +17,7 @@ namespace Nightspire.Engine.MonoGame.Hosting;
 /// The window: steps the engine one fixed frame of 1/60 s per update, with the keyboard, gamepad, mouse and touches
 /// read just before; draws the world and then the UI canvases into the 320 x 180 virtual screen and shows it scaled
 /// by a whole number with letterboxing; plays the engine's sounds on the sound device. Alt+Enter or F11 toggles
-/// fullscreen, F3 the debug overlay; losing focus pauses the game and its sounds (except in runs with a frame limit).
+/// fullscreen (as does the game, through the platform's FullScreen), F3 the debug overlay; losing focus pauses the game and its sounds (except in runs with a frame limit).
 /// </summary>
 public sealed class GameHost : Game
 {
@@ -42,7 +42,7 @@ public sealed class GameHost : Game
         {
             PreferredBackBufferWidth = options.WindowWidth,
             PreferredBackBufferHeight = options.WindowHeight,
-            IsFullScreen = options.FullScreen,
+            IsFullScreen = runtime.Platform.FullScreen = options.FullScreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !unpaced,
         };
@@ -57,7 +57,7 @@ public sealed class GameHost : Game
 
         audio = new MonoGameAudioBackend(runtime);
         runtime.Audio = audio;
-        input = new MonoGameInput(runtime, InputBindings.Load(runtime.Assets, runtime.Input));
+        input = new MonoGameInput(runtime);
         input.Attach(Window);
         Scene.AddPass(new UiRenderer(runtime));
 
@@ -99,6 +99,7 @@ public sealed class GameHost : Game
             SuppressDraw();
             return;
         }
+        if (runtime.Platform.FullScreen != graphics.IsFullScreen) ApplyFullScreen(runtime.Platform.FullScreen);
         var screen = GraphicsDevice.PresentationParameters;
         input.Poll(screen.BackBufferWidth, screen.BackBufferHeight);
         FrameStarting?.Invoke();
@@ -170,14 +171,14 @@ public sealed class GameHost : Game
     {
         var keyboard = Keyboard.GetState();
         bool alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
-        if (key == Keys.F11 || (key == Keys.Enter && alt)) ToggleFullScreen();
+        if (key == Keys.F11 || (key == Keys.Enter && alt)) runtime.Platform.FullScreen = !graphics.IsFullScreen;
         else if (key == Keys.F3) overlay.Visible = !overlay.Visible;
     }
 
-    private void ToggleFullScreen()
+    private void ApplyFullScreen(bool fullScreen)
     {
-        graphics.IsFullScreen = !graphics.IsFullScreen;
-        if (!graphics.IsFullScreen)
+        graphics.IsFullScreen = fullScreen;
+        if (!fullScreen)
         {
             graphics.PreferredBackBufferWidth = options.WindowWidth;
             graphics.PreferredBackBufferHeight = options.WindowHeight;

@@ -18,7 +18,6 @@ namespace Nightspire.Engine.MonoGame.Input;
 public sealed class MonoGameInput
 {
     private readonly Runtime runtime;
-    private readonly InputBindings bindings;
     private readonly InputDevices devices = new();
     // Keys the window reported down and not yet up: its repeats while a key is held are not new presses.
     private readonly HashSet<Keys> downByEvents = new();
@@ -27,10 +26,11 @@ public sealed class MonoGameInput
     private readonly MouseClickLatch? clicks = MouseClickLatch.TryStart();
     private Keys[] pressedKeys = new Keys[16];
 
-    public MonoGameInput(Runtime runtime, InputBindings bindings)
+    /// <summary>Feeds the input through <see cref="Runtime.Bindings"/>, the bindings file's unless the game has set its own.</summary>
+    public MonoGameInput(Runtime runtime)
     {
         this.runtime = runtime;
-        this.bindings = bindings;
+        runtime.Bindings ??= InputBindings.Load(runtime.Assets, runtime.Input);
     }
 
     public void Attach(GameWindow window)
@@ -43,7 +43,7 @@ public sealed class MonoGameInput
     public void Release()
     {
         runtime.Input.ReleaseAll();
-        bindings.Reset();
+        runtime.Bindings!.Reset();
     }
 
     /// <summary>Reads every device and feeds the frame about to run; the window's size places the virtual screen.</summary>
@@ -53,7 +53,7 @@ public sealed class MonoGameInput
         PollGamepad();
         PollMouse(windowWidth, windowHeight);
         PollTouches(windowWidth, windowHeight);
-        bindings.Feed(devices, runtime.Input);
+        runtime.Bindings!.Feed(devices, runtime.Input);
     }
 
     private void OnKeyDown(Keys key)

@@ -91,6 +91,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Focus, pointers and navigation for the UI canvases.</summary>
     public UiSystem UI { get; }
 
+    /// <summary>
+    /// The keys and gamepad buttons the host reads into <see cref="Input"/>. A windowed host installs the bindings
+    /// file's when none is set; the game may replace them at any time (the player's own bindings).
+    /// </summary>
+    public InputBindings? Bindings { get; set; }
+
     /// <summary>Where audio sources send their sounds; silent on the game clock unless a host installs a device.</summary>
     public IAudioBackend Audio { get; set; }
 

@@ -38,6 +38,9 @@ public sealed class InputBindings
 
     public void Feed(InputDevices devices, InputState input)
     {
+        foreach (var key in devices.PressedKeys) input.LatchKey(key);
+        foreach (var button in devices.HeldButtons)
+            if (!gamepadBefore.Contains(button)) input.LatchGamepadButton(button);
         foreach (var binding in Buttons)
         {
             bool held = AnyHeld(binding.Keys, devices) || AnyHeld(binding.Gamepad, devices);
@@ -59,6 +62,23 @@ public sealed class InputBindings
         gamepadBefore.Clear();
         gamepadBefore.UnionWith(devices.HeldButtons);
     }
+
+    /// <summary>The same bindings with <paramref name="binding"/> in place of the button of its name.</summary>
+    public InputBindings With(ButtonBinding binding) =>
+        new(Buttons.Select(b => b.Name == binding.Name ? binding : b).ToArray(), Axes, DeadZone);
+
+    /// <summary>The same bindings with <paramref name="binding"/> in place of the axis of its name.</summary>
+    public InputBindings With(AxisBinding binding) =>
+        new(Buttons, Axes.Select(a => a.Name == binding.Name ? binding : a).ToArray(), DeadZone);
+
+    public ButtonBinding Button(string name) =>
+        Buttons.FirstOrDefault(b => b.Name == name) ?? throw new ArgumentException($"no binding for the button '{name}'", nameof(name));
+
+    public AxisBinding Axis(string name) =>
+        Axes.FirstOrDefault(a => a.Name == name) ?? throw new ArgumentException($"no binding for the axis '{name}'", nameof(name));
+
+    /// <summary>The bindings in the format of the bindings file, which <see cref="Parse"/> reads back.</summary>
+    public string ToJson() => InputBindingsWriter.Write(this);
 
     /// <summary>Forgets what the devices last said, so the next feed passes on their whole state (after the input was released).</summary>
     public void Reset()

@@ -17,6 +17,8 @@ public sealed class InputState
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<int, RawPointer> rawPointers = new();
     private readonly List<Pointer> pointers = new();
+    private readonly List<Key> keysLatched = new(), keysDown = new();
+    private readonly List<GamepadButton> gamepadLatched = new(), gamepadDown = new();
 
     public InputState()
     {
@@ -49,6 +51,12 @@ public sealed class InputState
 
     /// <summary>Records a press that must count as went-down this frame even if it is already released.</summary>
     public void LatchPress(string name) => ButtonNamed(name).LatchedDown = true;
+
+    /// <summary>Records a raw key press, for screens that ask the player to press the key they want.</summary>
+    public void LatchKey(Key key) => keysLatched.Add(key);
+
+    /// <summary>Records a raw gamepad button press, for screens that ask the player to press the button they want.</summary>
+    public void LatchGamepadButton(GamepadButton button) => gamepadLatched.Add(button);
 
     public void SetAxis(string name, float value)
     {
@@ -93,6 +101,8 @@ public sealed class InputState
             button.LatchedDown = false;
             button.LatchedUp = false;
         }
+        Swap(keysLatched, keysDown);
+        Swap(gamepadLatched, gamepadDown);
         pointers.Clear();
         foreach (var (id, raw) in rawPointers)
         {
@@ -116,6 +126,19 @@ public sealed class InputState
 
     /// <summary>This frame's pointers.</summary>
     public IReadOnlyList<Pointer> Pointers => pointers;
+
+    /// <summary>Keys that went down since the last frame, whatever they are bound to, in the order pressed.</summary>
+    public IReadOnlyList<Key> KeysDown => keysDown;
+
+    /// <summary>Gamepad buttons that went down since the last frame, whatever they are bound to.</summary>
+    public IReadOnlyList<GamepadButton> GamepadButtonsDown => gamepadDown;
+
+    private static void Swap<T>(List<T> latched, List<T> current)
+    {
+        current.Clear();
+        current.AddRange(latched);
+        latched.Clear();
+    }
 
     private Button ButtonNamed(string name) =>
         buttons.TryGetValue(name, out var button) ? button : throw new ArgumentException($"Input button '{name}' is not defined", nameof(name));

@@ -19,6 +19,9 @@ public sealed class OnScreenPad : OnScreenControl
     /// <summary>A picture moved to show the value, if set.</summary>
     public SceneObject? Knob { get; set; }
 
+    /// <summary>When set, the pad reads this one direction while held, wherever the pointer is: a single arrow button.</summary>
+    public Vector2? Direction { get; set; }
+
     protected override IReadOnlyList<string> Names => OnScreenControls.PadNames;
 
     protected override void Refresh(Pointer? held, bool wentDown)
@@ -27,7 +30,8 @@ public sealed class OnScreenPad : OnScreenControl
         var placement = UiLayout.Locate(GameObject);
         var rect = placement.Rect;
         float radius = MathF.Min(rect.Width, rect.Height) / 2f;
-        if (held is { } pointer && radius > 0f)
+        if (held is not null && Direction is { } direction) Value = direction;
+        else if (held is { } pointer && radius > 0f)
         {
             var value = (pointer.Position - rect.Center) / radius;
             Value = value.LengthSquared() > 1f ? Vector2.Normalize(value) : value;

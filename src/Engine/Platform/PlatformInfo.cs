@@ -14,6 +14,9 @@ public sealed class PlatformInfo
     /// <summary>Rewarded adverts; the runtime starts with the local house-card service.</summary>
     public IAdvertisingService Advertising { get; set; } = null!;
 
+    /// <summary>Whether the window fills the screen; the host follows changes at the start of its next frame.</summary>
+    public bool FullScreen { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

@@ -155,4 +155,35 @@ public class InputBindingsTests : IDisposable
         Assert.StartsWith("content/config/input.json: ", e.Message);
         Assert.Contains(problem, e.Message);
     }
+
+    [Fact]
+    public void ReboundBindingsWriteAndReadBackAsTheBindingsFile()
+    {
+        var rebound = bindings
+            .With(bindings.Button("Jump") with { Keys = [Key.W], Gamepad = [GamepadButton.B] })
+            .With(bindings.Axis("Horizontal") with { NegativeKeys = [Key.Q] });
+
+        var read = InputBindings.Parse(rebound.ToJson(), "settings", host.Input);
+
+        Assert.Equal(rebound.ToJson(), read.ToJson());
+        Assert.Equal([Key.W], read.Button("Jump").Keys);
+        Assert.Equal([GamepadButton.B], read.Button("Jump").Gamepad);
+        Assert.Equal([Key.Q], read.Axis("Horizontal").NegativeKeys);
+        Assert.Equal(bindings.Button("Attack").Keys, read.Button("Attack").Keys);
+    }
+
+    [Fact]
+    public void RawPressesAreReportedForOneFrameWhateverTheyAreBoundTo()
+    {
+        devices.PressedKeys.Add(Key.F5);
+        devices.HeldKeys.Add(Key.F5);
+        devices.HeldButtons.Add(GamepadButton.LeftStick);
+        Frame();
+        Assert.Equal([Key.F5], host.Input.KeysDown);
+        Assert.Equal([GamepadButton.LeftStick], host.Input.GamepadButtonsDown);
+
+        Frame();
+        Assert.Empty(host.Input.KeysDown);
+        Assert.Empty(host.Input.GamepadButtonsDown);
+    }
 }

@@ -51,6 +51,21 @@ public class OnScreenControlsTests : IDisposable
     }
 
     [Fact]
+    public void AnArrowPadReadsItsOwnDirectionWhereverItIsHeld()
+    {
+        var arrow = new SceneObject("Up");
+        arrow.Transform.SetParent(Find.First<Engine.UI.Canvas>()!.Transform, worldPositionStays: false);
+        arrow.AddComponent<Engine.UI.RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20f, 20f));
+        arrow.AddComponent<Engine.UI.Image>();
+        arrow.AddComponent<OnScreenPad>(p => { p.ControlName = "DPad"; p.Direction = Vector2.UnitY; });
+
+        host.Input.SetPointer(1, new Vector2(165f, 85f), pressed: true);
+        host.Step();
+
+        Assert.Equal(Vector2.UnitY, OnScreenControls.GetPad("DPad"));
+    }
+
+    [Fact]
     public void AFingerThatLandsElsewhereDoesNotTakeThePad()
     {
         host.Input.SetPointer(1, new Vector2(160f, 90f), pressed: true);
