@@ -14,6 +14,12 @@ public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the button takes the keyboard and gamepad focus. One that does not is clicked only by pointers: an
+    /// on-screen button shown during play, which "Submit" must never reach.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     public Color NormalColor { get; set; } = Color.White;
 
     public Color FocusedColor { get; set; } = new(1f, 0.9f, 0.45f);
@@ -72,6 +78,6 @@ public sealed class Button : Component
         foreach (var handler in Clicked.GetInvocationList()) UiCallback.Run(this, "click handler", (Action)handler);
     }
 
-    /// <summary>Gives this button the focus.</summary>
+    /// <summary>Gives this button the focus, if it takes it.</summary>
     public void Focus() => GameObject.Runtime.UI.Focus(this);
 }

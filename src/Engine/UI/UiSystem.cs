@@ -25,12 +25,12 @@ public sealed class UiSystem
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>The button that "Submit" clicks; null when none is usable.</summary>
-    public Button? Focused => focused is not null && focused.IsUsable ? focused : null;
+    public Button? Focused => focused is not null && Focusable(focused) ? focused : null;
 
-    /// <summary>Gives the focus to a usable button; null clears it.</summary>
+    /// <summary>Gives the focus to a usable button that takes it; null clears it.</summary>
     public void Focus(Button? button)
     {
-        if (button is null || button.IsUsable) focused = button;
+        if (button is null || Focusable(button)) focused = button;
     }
 
     /// <summary>Lays out every canvas as it stands now, back to front: what the backend draws.</summary>
@@ -72,7 +72,7 @@ public sealed class UiSystem
             else if (ButtonOf(hit) is { } button)
             {
                 pressedBy[pointer.Id] = button;
-                focused = button;
+                if (button.Focusable) focused = button;
             }
         }
         if (pointer.WentUp && pressedBy.Remove(pointer.Id, out var pressed) && ButtonOf(hit) == pressed) pressed.Click();
@@ -80,7 +80,7 @@ public sealed class UiSystem
         {
             // Hovering takes the focus once, on arrival, so the keyboard can still move it away.
             var over = ButtonOf(hit);
-            if (over != hovered && over is not null) focused = over;
+            if (over != hovered && over is { Focusable: true }) focused = over;
             hovered = over;
         }
     }
@@ -88,16 +88,18 @@ public sealed class UiSystem
     private static Button? ButtonOf(UiElement? hit) =>
         hit?.Object.GetComponentInParent<Button>() is { IsUsable: true } button ? button : null;
 
+    private static bool Focusable(Button button) => button.IsUsable && button.Focusable;
+
     private Button? FirstButton()
     {
         for (int i = elements.Count - 1; i >= 0; i--)
         {
-            if (elements[i].Button is not { IsUsable: true }) continue;
+            if (elements[i].Button is not { } candidate || !Focusable(candidate)) continue;
             var canvas = elements[i].Canvas;
             int first = i;
             while (first > 0 && elements[first - 1].Canvas == canvas) first--;
             for (int j = first; j <= i; j++)
-                if (elements[j].Button is { IsUsable: true } button) return button;
+                if (elements[j].Button is { } button && Focusable(button)) return button;
         }
         return null;
     }
@@ -109,7 +111,7 @@ public sealed class UiSystem
         held = direction;
         if (!pushed || Focused is not { } from) return;
         var explicitTarget = direction > 0 ? forward(from) : back(from);
-        var target = explicitTarget is { IsUsable: true } ? explicitTarget : Nearest(from, positive * direction);
+        var target = explicitTarget is not null && Focusable(explicitTarget) ? explicitTarget : Nearest(from, positive * direction);
         if (target is not null) focused = target;
     }
 
@@ -123,7 +125,7 @@ public sealed class UiSystem
         float bestScore = float.MaxValue;
         foreach (var e in elements)
         {
-            if (e.Canvas != elements[at].Canvas || e.Button is not { IsUsable: true } candidate || candidate == from) continue;
+            if (e.Canvas != elements[at].Canvas || e.Button is not { } candidate || !Focusable(candidate) || candidate == from) continue;
             var offset = e.Rect.Center - start;
             float along = Vector2.Dot(offset, direction);
             if (along <= 0f) continue;

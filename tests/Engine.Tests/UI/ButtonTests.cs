@@ -55,6 +55,24 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void AButtonThatTakesNoFocusIsClickedByPointersButNeverBySubmit()
+    {
+        var pause = UiBuilder.Button(canvas, "Pause", new Vector2(280f, 160f), clicks);
+        pause.Focusable = false;
+        host.Step();
+        Assert.Null(host.Runtime.UI.Focused);
+
+        Press("Submit");
+        pause.Focus();
+        Press("Submit");
+        Assert.Empty(clicks);
+
+        Tap(new Vector2(290f, 165f));
+        Assert.Equal(new[] { "Pause" }, clicks);
+        Assert.Null(host.Runtime.UI.Focused);
+    }
+
+    [Fact]
     public void ArrowsMoveTheFocusToTheNearestButtonThatWayAndHoldingMovesOnce()
     {
         var (newGame, cont, exit) = Menu();
