@@ -9,7 +9,7 @@ namespace Nightspire.Game.Core.Saving;
 internal sealed class SaveFileStore(string gamePath)
 {
     public const string FileExtension = ".dat";
-    public const string TemporaryExtension = ".tmp";
+    public const string TemporaryExtension = AtomicFile.TemporaryExtension;
     public const string CorruptExtension = ".corrupt";
 
     // Far beyond any save the game writes; a larger file is not ours and is never loaded whole.
@@ -41,23 +41,15 @@ internal sealed class SaveFileStore(string gamePath)
         }
 
         string path = PathOf(id);
-        string temporary = path + TemporaryExtension;
         try
         {
-            Directory.CreateDirectory(GamePath);
             Debug.Log(path);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, bytes);
             return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Error SAVE FILE NOT WRITTEN -> {path}: {failure.Message}");
-            TryDelete(temporary);
             return false;
         }
     }
@@ -134,18 +126,6 @@ internal sealed class SaveFileStore(string gamePath)
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Error SAVE FILE UNREADABLE -> {path}: {reason}; could not keep it as {keptAs}: {failure.Message}");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Debug.Log($"{path} left behind: {failure.Message}");
         }
     }
 }

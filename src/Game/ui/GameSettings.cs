@@ -1,0 +1,74 @@
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Input;
+using Nightspire.Engine.Platform;
+using Nightspire.Engine.Scenes;
+using Nightspire.Game.Audio;
+using Nightspire.Game.Core;
+
+namespace Nightspire.Game.UI;
+
+/// <summary>
+/// The player's settings as a service object: read from the settings file on creation, applied to the audio
+/// manager, the window and the input bindings, and written back on every change.
+/// </summary>
+public sealed class GameSettings : Component
+{
+    public const string TemplatePath = "UI/Options/GameSettings";
+
+    // Written by the template: what a player with no settings file gets.
+    public float musicVolume = 0.8f;
+    public float sfxVolume = 1f;
+    public bool fullScreen;
+
+    private PlayerSettings current = new(0.8f, 1f, false, null);
+    private InputBindings? defaultBindings;
+
+    public static GameSettings instance => ServiceObject<GameSettings>.Get(TemplatePath);
+
+    public PlayerSettings Current => current;
+
+    public string FilePath => SettingsFile.PathIn(Application.PersistentDataPath);
+
+    /// <summary>The bindings file's, or none where the engine has no content to read it from.</summary>
+    public InputBindings? DefaultBindings =>
+        defaultBindings ??= Runtime.Current.Assets.ContentRoot is null ? null : InputBindings.Load(Runtime.Current.Assets, Runtime.Current.Input);
+
+    /// <summary>The bindings in force: the player's own, else the bindings file's.</summary>
+    public InputBindings? Bindings => Runtime.Current.Bindings ?? DefaultBindings;
+
+    protected override void Awake()
+    {
+        if (!ServiceObject<GameSettings>.Claim(this))
+            return;
+        current = SettingsFile.Read(FilePath, new PlayerSettings(musicVolume, sfxVolume, fullScreen, null), Runtime.Current.Input);
+        Apply();
+    }
+
+    public void SetMusicVolume(float volume) => Change(current with { MusicVolume = Math.Clamp(volume, 0f, 1f) });
+
+    public void SetSfxVolume(float volume) => Change(current with { SfxVolume = Math.Clamp(volume, 0f, 1f) });
+
+    public void SetFullScreen(bool fullScreen) => Change(current with { FullScreen = fullScreen });
+
+    public void SetBindings(InputBindings bindings) => Change(current with { BindingsJson = bindings.ToJson() });
+
+    public void ResetBindings() => Change(current with { BindingsJson = null });
+
+    private void Change(PlayerSettings settings)
+    {
+        current = settings;
+        Apply();
+        SettingsFile.Write(FilePath, current);
+    }
+
+    private void Apply()
+    {
+        var audio = AudioManager.instance;
+        audio.musicVolume = current.MusicVolume;
+        audio.sfxVolume = current.SfxVolume;
+        Runtime.Current.Platform.FullScreen = current.FullScreen;
+        Runtime.Current.Bindings = current.BindingsJson is { } json
+            ? InputBindings.Parse(json, FilePath, Runtime.Current.Input)
+            : DefaultBindings;
+    }
+}

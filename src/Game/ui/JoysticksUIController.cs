@@ -1,0 +1,53 @@
+using System.Collections;
+using Nightspire.Engine.Routines;
+using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
+using Nightspire.Game.Core;
+using Nightspire.Game.Core.Roles;
+
+namespace Nightspire.Game.UI;
+
+/// <summary>
+/// The on-screen touch controls: the pad "DPad" and the buttons "Jump", "Attack" and "PowerUp" of the controls
+/// package, extra up and down arrows for climbing, and a pause button. Creating the overlay puts it on screen;
+/// once created it lives for the rest of the application.
+/// </summary>
+public sealed class JoysticksUIController : Component, ITouchControls
+{
+    private const float EndClimbingDelay = 2f;
+
+    public bool showingControls;
+    public SceneObject? upButton;
+    public SceneObject? downButton;
+    public Button? pauseButton;
+
+    public static JoysticksUIController instance => ServiceObject<JoysticksUIController>.Get(ITouchControls.TemplatePath);
+
+    protected override void Awake()
+    {
+        if (!ServiceObject<JoysticksUIController>.Claim(this))
+            return;
+        if (pauseButton is not null)
+            pauseButton.Clicked += () => Find.First<PauseMenu>()?.Open();
+    }
+
+    public void ShowControls() => showingControls = true;
+
+    public bool ControlsAreShowing() => showingControls;
+
+    public void StartClimbing() => SetClimbingButtons(true);
+
+    public void EndClimbing() => SetClimbingButtons(false);
+
+    public IEnumerator _EndClimbing()
+    {
+        yield return Wait.Seconds(EndClimbingDelay);
+        EndClimbing();
+    }
+
+    private void SetClimbingButtons(bool shown)
+    {
+        upButton?.SetActive(shown);
+        downButton?.SetActive(shown);
+    }
+}

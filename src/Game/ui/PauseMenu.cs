@@ -1,0 +1,133 @@
+using Nightspire.Engine;
+using Nightspire.Engine.Audio;
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
+using Nightspire.Game.Audio;
+using Nightspire.Game.Core;
+using Nightspire.Game.Core.Roles;
+
+namespace Nightspire.Game.UI;
+
+/// <summary>
+/// Esc or Start on a floor holds the game still (the session clock included) and offers resume, the options and
+/// a return to the title. The game manager's state is left as it is: pausing is the engine's, not a game state.
+/// </summary>
+public sealed class PauseMenu : Component, ICancelHandler
+{
+    public const string QuitMessage = "Return to the title screen? Your progress is saved.";
+    public const string QuitTitle = "Quit";
+
+    public SceneObject? container;
+    public Button? resumeButton;
+    public Button? optionsButton;
+    public Button? quitButton;
+    public OptionsMenu? optionsMenu;
+    public AudioClip? clickSfx;
+
+    private DialogUI? quitDialog;
+    // Esc is both "Pause" and "Cancel": a press that has already opened or closed the menu does nothing more.
+    private int changedAt = -1;
+
+    public bool IsOpen => container.IsAlive() && container!.ActiveSelf;
+
+    protected override void Awake()
+    {
+        GameObject.RunsWhilePaused = true;
+        if (resumeButton is not null) resumeButton.Clicked += Resume;
+        if (optionsButton is not null) optionsButton.Clicked += () => optionsMenu?.Open();
+        if (quitButton is not null) quitButton.Clicked += AskToQuit;
+    }
+
+    protected override void Start()
+    {
+        quitDialog = DialogUI.Builder(this)
+            .SetMessage(QuitMessage)
+            .SetTitle(QuitTitle)
+            .SetPositiveButton("Yes", QuitToTitle)
+            .SetNegativeButton("No", () => quitDialog?.HideDialog());
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Current.Input;
+        if (!input.GetButtonDown("Pause") || changedAt == Runtime.Current.Clock.FrameCount)
+            return;
+        if (!IsOpen)
+            Open();
+        // Esc went the UI's way as "Cancel" already; this is the gamepad's Start.
+        else if (!input.GetButtonDown("Cancel"))
+            Back();
+    }
+
+    /// <summary>Only on a floor while playing.</summary>
+    public bool CanPause() =>
+        !IsOpen && !Runtime.Current.Paused && GameManager.instance.gameState == GameState.InGame
+        && SceneLoader.ActiveName.Contains("Floor", StringComparison.Ordinal);
+
+    public void Open()
+    {
+        if (!CanPause() || !container.IsAlive())
+            return;
+        changedAt = Runtime.Current.Clock.FrameCount;
+        Runtime.Current.Paused = true;
+        container!.SetActive(true);
+        resumeButton?.Focus();
+        AudioManager.instance.PlaySfx(clickSfx);
+    }
+
+    public void Resume()
+    {
+        if (!IsOpen)
+            return;
+        changedAt = Runtime.Current.Clock.FrameCount;
+        optionsMenu?.Close();
+        container!.SetActive(false);
+        Runtime.Current.Paused = false;
+        AudioManager.instance.PlaySfx(clickSfx);
+    }
+
+    public void OnCancel()
+    {
+        if (changedAt != Runtime.Current.Clock.FrameCount)
+            Back();
+    }
+
+    /// <summary>One step back: the quit dialog, then the options, then the game.</summary>
+    private void Back()
+    {
+        if (optionsMenu?.controlsMenu is { IsWaiting: true })
+            return;
+        changedAt = Runtime.Current.Clock.FrameCount;
+        if (quitDialog is { IsShowing: true })
+            quitDialog.HideDialog();
+        else if (optionsMenu?.controlsMenu is { IsOpen: true } controls)
+            controls.Close();
+        else if (optionsMenu is { IsOpen: true })
+            optionsMenu.Close();
+        else
+            Resume();
+    }
+
+    private void AskToQuit()
+    {
+        AudioManager.instance.PlaySfx(clickSfx);
+        quitDialog?.ShowDialog();
+    }
+
+    /// <summary>Saves the floor and the session, then goes to the title as the win screen does: without the hero.</summary>
+    private void QuitToTitle()
+    {
+        if (!IsOpen)
+            return;
+        quitDialog?.HideDialog();
+        container!.SetActive(false);
+        Runtime.Current.Paused = false;
+        var manager = GameManager.instance;
+        manager.SaveStateGame();
+        manager.OpeningDoor();
+        if (FlowRoles.Hero is Component hero)
+            Destroy(hero.GameObject);
+        SceneHelper.instance.LoadScene(SceneId.MainScreen);
+    }
+}
