@@ -33,7 +33,7 @@ public sealed class ChaptersMenu : MenuPanel
         {
             var level = chapters[i].levelId;
             chapterButtons[i].Clicked += () => mainScreen?.StartChapter(level);
-            if (chapterButtons[i].GetComponentInChildren<Text>() is { } label)
+            if (chapterButtons[i].GetComponentInChildren<Text>(includeInactive: true) is { } label)
                 label.Content = LevelScreen.GetRomanNumber(i + 1) + " " + LevelRepository.GetLevelData(level).levelName;
         }
     }

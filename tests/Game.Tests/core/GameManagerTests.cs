@@ -194,7 +194,10 @@ public class GameManagerTests
     [Fact]
     public void CreationInitialisesTheAdvertisingService()
     {
-        using var flow = new FlowHost().Start("MainScreen", withHero: false);
+        // The title scene itself asks for the game manager, so the application starts in an empty scene here.
+        using var flow = new FlowHost();
+        flow.Host.Code.Add("Empty", () => { });
+        flow.Start("Empty", withHero: false);
         var adverts = Application.Advertising;
         Assert.False(adverts.IsRewardedVideoAvailable());
 
