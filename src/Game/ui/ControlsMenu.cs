@@ -26,8 +26,10 @@ public sealed class ControlsMenu : MenuPanel
     private int waitingSince;
     private int stoppedAt = -1;
 
-    /// <summary>Waiting for a press, or done waiting this frame: the press is this menu's, not the pause menu's.</summary>
-    public bool IsWaiting => waiting is not null || stoppedAt == Runtime.Current.Clock.FrameCount;
+    public bool IsWaiting => waiting is not null;
+
+    /// <summary>Waiting for a press, or done waiting this frame: this frame's presses are this menu's, not the pause menu's.</summary>
+    public bool TakesThisFramesPresses => IsWaiting || stoppedAt == Runtime.Current.Clock.FrameCount;
 
     protected override void Awake()
     {

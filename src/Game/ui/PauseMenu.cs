@@ -96,7 +96,7 @@ public sealed class PauseMenu : Component, ICancelHandler
     /// <summary>One step back: the quit dialog, then the options, then the game.</summary>
     private void Back()
     {
-        if (optionsMenu?.controlsMenu is { IsWaiting: true })
+        if (optionsMenu?.controlsMenu is { TakesThisFramesPresses: true })
             return;
         changedAt = Runtime.Current.Clock.FrameCount;
         if (quitDialog is { IsShowing: true })

@@ -133,4 +133,23 @@ public class HudTests
         Assert.NotSame(first, screens.Hud);
         Assert.Equal(5, FullSegments(screens.Hud!.healthFragments));
     }
+
+    [Theory]
+    [InlineData(3, 42, "0000042")]
+    [InlineData(0, 0, "0000000")]
+    [InlineData(5, 12345678, "12345678")]
+    public void TheSimplerDisplayShowsHeartsAndGoldInSevenDigits(int health, int gold, string shown)
+    {
+        using var screens = new ScreensHost().Start("Floor1");
+        var hud = HUDController.instance;
+
+        hud.UpdateHealth(health);
+        hud.UpdateGold(gold);
+
+        Assert.Equal(health, hud.hearts.Count(h => h.GetComponent<Image>()!.Sprite == h.hasHealthSprite));
+        Assert.Equal(shown, hud.goldText!.Content);
+        hud.HideScreen();
+        screens.Step();
+        Assert.Null(Find.First<HUDController>());
+    }
 }

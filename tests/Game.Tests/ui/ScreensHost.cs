@@ -18,11 +18,13 @@ namespace Nightspire.Game.Tests.UI;
 /// </summary>
 internal sealed class ScreensHost : IDisposable
 {
-    public ScreensHost(RuntimePlatform platform = RuntimePlatform.PC, AdvertisingSettings? adverts = null)
+    /// <param name="saveDir">The persistent data folder; a fresh one that goes with the host unless given.</param>
+    public ScreensHost(RuntimePlatform platform = RuntimePlatform.PC, AdvertisingSettings? adverts = null, string? saveDir = null)
     {
         Host = new HeadlessHost(new RuntimeOptions
         {
             ContentRoot = ContentFolder.Require(),
+            PersistentDataPath = saveDir,
             Platform = platform,
             ComponentAssemblies = [typeof(GameManager).Assembly, typeof(ScreensHost).Assembly],
             Advertising = adverts ?? new AdvertisingSettings { Enabled = false },

@@ -1,0 +1,169 @@
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Input;
+using Nightspire.Engine.Platform;
+using Nightspire.Engine.Scenes;
+using Nightspire.Game.Audio;
+using Nightspire.Game.UI;
+
+namespace Nightspire.Game.Tests.UI;
+
+public class OptionsTests
+{
+    private static string SettingsPath => SettingsFile.PathIn(Application.PersistentDataPath);
+
+    private static OptionsMenu OpenOptions(ScreensHost screens)
+    {
+        var title = screens.Title!;
+        ScreensHost.ButtonOf(title.optionsButton).Click();
+        return title.optionsMenu!;
+    }
+
+    [Fact]
+    public void VolumesAndFullscreenApplyAtOnceAndAreKeptInTheSettingsFile()
+    {
+        string saveDir = Path.Combine(Path.GetTempPath(), "nightspire-options-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var screens = new ScreensHost(saveDir: saveDir).Start("MainScreen", withHero: false))
+            {
+                var options = OpenOptions(screens);
+                Assert.Equal("< 80% >", options.musicValue!.Content);
+
+                options.musicButton!.Click();
+                options.musicButton.Click();
+                options.musicButton.Focus();
+                screens.Host.Input.SetAxis("Horizontal", -1f);
+                screens.Step();
+                screens.Host.Input.SetAxis("Horizontal", 0f);
+                screens.Step();
+                options.fullScreenButton!.Click();
+
+                Assert.Equal("< 90% >", options.musicValue.Content);
+                Assert.Equal(0.9f, AudioManager.instance.musicVolume, 4);
+                Assert.True(screens.Host.Runtime.Platform.FullScreen);
+                Assert.Equal("ON", options.fullScreenValue!.Content);
+            }
+
+            using var again = new ScreensHost(saveDir: saveDir);
+            _ = GameSettings.instance;
+            Assert.Equal(0.9f, AudioManager.instance.musicVolume, 4);
+            Assert.True(again.Host.Runtime.Platform.FullScreen);
+        }
+        finally
+        {
+            Directory.Delete(saveDir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, 1, true, 0)]
+    [InlineData(10, 1, false, 10)]
+    [InlineData(0, -1, true, 10)]
+    [InlineData(0, -1, false, 0)]
+    [InlineData(4, 1, true, 5)]
+    public void VolumeStepsWrapWhenClickedAndStopAtTheEndsWithTheArrows(int step, int by, bool wrap, int next) =>
+        Assert.Equal(next, OptionsMenu.NextStep(step, by, wrap));
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{ "musicVolume": "loud", "sfxVolume": 1, "fullScreen": false }""")]
+    [InlineData("""{ "sfxVolume": 1, "fullScreen": false }""")]
+    [InlineData("""{ "musicVolume": 0.2, "sfxVolume": 1, "fullScreen": false, "bindings": { "buttons": { "Jmp": {} }, "axes": {} } }""")]
+    public void AnUnreadableSettingsFileGivesTheDefaultsWithAnErrorLine(string contents)
+    {
+        using var screens = new ScreensHost();
+        Directory.CreateDirectory(Application.PersistentDataPath);
+        File.WriteAllText(SettingsPath, contents);
+
+        var settings = GameSettings.instance;
+
+        Assert.Equal(0.8f, settings.Current.MusicVolume);
+        Assert.Null(settings.Current.BindingsJson);
+        Assert.Equal(settings.DefaultBindings!.ToJson(), screens.Host.Runtime.Bindings!.ToJson());
+        Assert.Contains(screens.Errors, e => e.StartsWith("Error SETTINGS FILE UNREADABLE -> " + SettingsPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASettingsFileIsReplacedWholeOrNotAtAll()
+    {
+        using var screens = new ScreensHost();
+        GameSettings.instance.SetSfxVolume(0.3f);
+
+        Assert.True(File.Exists(SettingsPath));
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+        Assert.Contains("\"sfxVolume\": 0.3", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void RebindingTakesTheNextKeyAndMovesItFromTheSlotThatHadIt()
+    {
+        using var screens = new ScreensHost().Start("MainScreen", withHero: false);
+        var controls = OpenOptions(screens).controlsMenu!;
+        controls.Open();
+        var jump = controls.rows.Single(r => r.action == "Jump");
+        var attack = controls.rows.Single(r => r.action == "Attack");
+        Assert.Equal("SPACE/Z", jump.keyText!.Content);
+        Assert.Equal("X/J", attack.keyText!.Content);
+
+        jump.Button!.Focus();
+        screens.Host.Input.LatchKey(Key.Enter);
+        screens.Press("Submit");
+        Assert.True(controls.IsWaiting);
+        Assert.Equal(ControlsMenu.WaitingHint, controls.hintText!.Content);
+        Assert.Null(screens.Host.Runtime.UI.Focused);
+
+        screens.Host.Input.LatchKey(Key.J);
+        screens.Step();
+
+        Assert.False(controls.IsWaiting);
+        Assert.Equal("J", jump.keyText.Content);
+        Assert.Equal("X", attack.keyText.Content);
+        var bindings = screens.Host.Runtime.Bindings!;
+        Assert.Equal([Key.J], bindings.Button("Jump").Keys);
+        Assert.Equal([Key.X], bindings.Button("Attack").Keys);
+        Assert.Same(jump.Button, screens.Host.Runtime.UI.Focused);
+        Assert.Contains("\"J\"", File.ReadAllText(SettingsPath));
+
+        ScreensHost.ButtonOf(controls.resetButton!.GameObject).Click();
+        Assert.Equal("SPACE/Z", jump.keyText.Content);
+        Assert.Equal(GameSettings.instance.DefaultBindings!.ToJson(), screens.Host.Runtime.Bindings!.ToJson());
+    }
+
+    [Theory]
+    [InlineData("Left", GamepadButton.X, "D-LEFT", "X")]
+    [InlineData("Pause", GamepadButton.Y, "START", "Y")]
+    public void AGamepadButtonBindsTheSameWay(string action, GamepadButton button, string before, string after)
+    {
+        using var screens = new ScreensHost().Start("MainScreen", withHero: false);
+        var controls = OpenOptions(screens).controlsMenu!;
+        controls.Open();
+        var row = controls.rows.Single(r => r.action == action);
+        Assert.Equal(before, row.padText!.Content);
+
+        controls.Wait(row);
+        screens.Step();
+        screens.Host.Input.LatchGamepadButton(button);
+        screens.Step();
+
+        Assert.Equal(after, row.padText.Content);
+        Assert.DoesNotContain(controls.rows.Where(r => r != row), r => r.padText!.Content.Split('/').Contains(after));
+    }
+
+    [Fact]
+    public void EscapeWhileWaitingKeepsTheBinding()
+    {
+        using var screens = new ScreensHost().Start("MainScreen", withHero: false);
+        var controls = OpenOptions(screens).controlsMenu!;
+        controls.Open();
+        var down = controls.rows.Single(r => r.action == "Down");
+
+        controls.Wait(down);
+        screens.Step();
+        screens.Host.Input.LatchKey(Key.Escape);
+        screens.Step();
+
+        Assert.False(controls.IsWaiting);
+        Assert.True(controls.IsOpen);
+        Assert.Equal("DOWN/S", down.keyText!.Content);
+    }
+}
