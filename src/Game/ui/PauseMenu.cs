@@ -15,7 +15,7 @@ namespace Nightspire.Game.UI;
 /// </summary>
 public sealed class PauseMenu : Component, ICancelHandler
 {
-    public const string QuitMessage = "Return to the title screen? Your progress is saved.";
+    public const string QuitMessage = "Return to the title? Your progress is saved.";
     public const string QuitTitle = "Quit";
 
     public SceneObject? container;
