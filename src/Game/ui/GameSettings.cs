@@ -64,6 +64,8 @@ public sealed class GameSettings : Component
     private void Apply()
     {
         var audio = AudioManager.instance;
+        // The options of the pause menu change the volumes while the game stands still; the player hears them at once.
+        audio.GameObject.RunsWhilePaused = true;
         audio.musicVolume = current.MusicVolume;
         audio.sfxVolume = current.SfxVolume;
         Runtime.Current.Platform.FullScreen = current.FullScreen;

@@ -41,7 +41,7 @@ public class GameOverScreenTests
     [InlineData(false)]
     public void AfterTheAdvertWatchedSkippedOrAbsentTheRestartPutsTheHeroBackAtTheDoor(bool? watched)
     {
-        using var screens = new ScreensHost(adverts: watched is null ? new AdvertisingSettings { Enabled = false } : EveryGameOver)
+        using var screens = new ScreensHost(adverts: watched is null ? null : EveryGameOver)
             .Start("Floor12");
         screens.Step(10);
         screens.Hero!.Transform.Position = new(40f, 3f, 0f);

@@ -78,6 +78,22 @@ public class PauseMenuTests
         }
     }
 
+    [Fact]
+    public void AVolumeChangedInThePauseOptionsIsHeardAtOnce()
+    {
+        var (screens, pause) = Playing();
+        using var _ = screens;
+        var music = Game.Audio.AudioManager.instance.audioSourceMusic!;
+        screens.Press("Pause");
+        pause.optionsMenu!.Open();
+
+        pause.optionsMenu.musicButton!.Click();
+        screens.Step();
+
+        Assert.True(screens.Host.Runtime.Paused);
+        Assert.Equal(0.9f, music.Volume, 4);
+    }
+
     [Theory]
     [InlineData("MainScreen")]
     [InlineData("Floor4")]

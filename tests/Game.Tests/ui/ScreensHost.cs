@@ -18,6 +18,7 @@ namespace Nightspire.Game.Tests.UI;
 /// </summary>
 internal sealed class ScreensHost : IDisposable
 {
+    /// <param name="adverts">How the rewarded card is paced; none means no advert is ever available.</param>
     /// <param name="saveDir">The persistent data folder; a fresh one that goes with the host unless given.</param>
     public ScreensHost(RuntimePlatform platform = RuntimePlatform.PC, AdvertisingSettings? adverts = null, string? saveDir = null)
     {
@@ -27,7 +28,9 @@ internal sealed class ScreensHost : IDisposable
             PersistentDataPath = saveDir,
             Platform = platform,
             ComponentAssemblies = [typeof(GameManager).Assembly, typeof(ScreensHost).Assembly],
-            Advertising = adverts ?? new AdvertisingSettings { Enabled = false },
+            // Without pacing given, no advert is ever available.
+            Advertising = adverts ?? new AdvertisingSettings(),
+            Launch = new LaunchOptions { NoAds = adverts is null },
         });
         Audio = new RecordingAudioBackend(Host.Runtime.Clock);
         Host.Runtime.Audio = Audio;
@@ -59,8 +62,8 @@ internal sealed class ScreensHost : IDisposable
 
     public IEnumerable<string> Errors => Host.Log.Errors;
 
-    /// <summary>What the music source plays now.</summary>
-    public string? Music => Find.First<Game.Audio.AudioManager>()?.audioSourceMusic?.Clip?.Name;
+    /// <summary>The music last asked for (a change fades the old music out first).</summary>
+    public string? Music => Find.First<Game.Audio.AudioManager>()?.currentMusic?.Name;
 
     /// <summary>Opens a scene at once, as the application does at start; on a floor, with a hero at (0, 0).</summary>
     public ScreensHost Start(string scene, bool withHero = true)
