@@ -1,0 +1,31 @@
+using Nightspire.Engine.Content;
+using Nightspire.LevelGen;
+
+// LevelGen [--out DIR]: composes Floor1..Floor50 from content/rooms/ into content/scenes/ (or DIR).
+string? outDir = null;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--out" when i + 1 < args.Length:
+            outDir = args[++i];
+            break;
+        default:
+            Console.Error.WriteLine($"unknown option '{args[i]}'. Usage: LevelGen [--out DIR]");
+            return 2;
+    }
+}
+
+try
+{
+    string content = ContentFolder.Require();
+    outDir ??= Path.Combine(content, "scenes");
+    var written = new LevelGenerator(content).Generate(outDir);
+    Console.WriteLine($"wrote {written.Count} floors to {Path.GetFullPath(outDir)}");
+    return 0;
+}
+catch (ContentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
