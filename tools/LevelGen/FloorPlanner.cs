@@ -48,10 +48,10 @@ public sealed class FloorPlanner
             if (chunks.Exists(c => c.Features.HasFlag(feature))) continue;
             var offering = pool.Where(c => c.Features.HasFlag(feature)).ToArray();
             if (offering.Length == 0) throw new ContentException($"content/{RoomChunk.Folder}: no chunk of difficulty {level} or less offers {feature}");
-            chunks.Add(PickWeighted(offering, level, random, previous: null));
+            chunks.Add(PickWeighted(offering, level, random, chunks));
         }
         while (chunks.Count < counts.Sum())
-            chunks.Add(PickWeighted(pool, level, random, chunks[^1]));
+            chunks.Add(PickWeighted(pool, level, random, chunks));
         Shuffle(chunks, random);
 
         var rooms = new List<IReadOnlyList<RoomChunk>>();
@@ -64,12 +64,11 @@ public sealed class FloorPlanner
         return new FloorPlan(floor, chapter, level, rooms);
     }
 
-    // Chunks of the floor's own level come up most, the easiest least; the same chunk twice running is avoided once.
-    private static RoomChunk PickWeighted(IReadOnlyList<RoomChunk> pool, int level, SplitMix random, RoomChunk? previous)
+    // Chunks of the floor's own level come up most and the easiest least; a chunk the floor has already is a third as likely.
+    private static RoomChunk PickWeighted(IReadOnlyList<RoomChunk> pool, int level, SplitMix random, List<RoomChunk> chosen)
     {
-        var weighted = pool.SelectMany(c => Enumerable.Repeat(c, Math.Max(1, 4 - (level - c.Difficulty)))).ToArray();
-        var pick = random.Pick(weighted);
-        return pick == previous ? random.Pick(weighted) : pick;
+        int Weight(RoomChunk c) => Math.Max(1, 4 - (level - c.Difficulty)) * (chosen.Contains(c) ? 1 : 3);
+        return random.Pick(pool.SelectMany(c => Enumerable.Repeat(c, Weight(c))).ToArray());
     }
 
     private static void Shuffle(List<RoomChunk> chunks, SplitMix random)

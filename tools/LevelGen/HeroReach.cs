@@ -7,10 +7,10 @@ namespace Nightspire.LevelGen;
 public sealed record HeroReach(float WalkSpeed, float JumpSpeed, float DoubleJumpSpeed, float Gravity, float Width, float Height)
 {
     /// <summary>
-    /// What the chunks are built for, a little short of the hero's template (walk 5.5, jump 12 and 10 under
-    /// three times the world's gravity), so that a floor LevelGen accepts stays playable when the feel is tuned.
+    /// What the chunks are built for, a little short of the hero's template (walk 5.5, take-off at 13 and 10.5
+    /// under a gravity of 34.3), so that a floor LevelGen accepts stays playable when the feel is tuned a little.
     /// </summary>
-    public static readonly HeroReach Designed = new(5f, 11.5f, 9.5f, 29.43f, 0.7f, 1.8f);
+    public static readonly HeroReach Designed = new(5.2f, 12.6f, 10.2f, 34.3f, 0.7f, 1.8f);
 
     public float JumpHeight => JumpSpeed * JumpSpeed / (2f * Gravity);
 

@@ -20,7 +20,13 @@ try
 {
     string content = ContentFolder.Require();
     outDir ??= Path.Combine(content, "scenes");
-    var written = new LevelGenerator(content).Generate(outDir);
+    var generator = new LevelGenerator(content);
+    var written = generator.Generate(outDir);
+    foreach (var floor in LevelGenerator.Floors())
+    {
+        var plan = generator.Plan(floor);
+        Console.WriteLine($"{floor}: level {plan.Level}, {string.Join(" | ", plan.Rooms.Select(room => string.Join(" + ", room.Select(c => c.Name))))}");
+    }
     Console.WriteLine($"wrote {written.Count} floors to {Path.GetFullPath(outDir)}");
     return 0;
 }

@@ -14,7 +14,7 @@ namespace Nightspire.Game.World;
 /// or climbed at, so jumps leave the view still. Its centre is clamped so the view stays inside the current
 /// area's rectangle. Doors and the title take it over with glides, during which following stops.
 /// </summary>
-public sealed class CameraController : Component
+public sealed class CameraController : Component, ICameraShaker
 {
     private const float FirstMeasureDelay = 0.1f;
     private const float AxisLockSpan = 1f;
