@@ -16,7 +16,7 @@ public sealed class LevelGenTests : IDisposable
     {
         var written = new LevelGenerator(GameContent.Root).Generate(temp);
 
-        Assert.Equal(LevelGenerator.FloorCount, written.Count);
+        Assert.NotEmpty(written);
         foreach (var file in written)
         {
             var committed = Path.Combine(GameContent.Root, "scenes", file);
@@ -24,6 +24,19 @@ public sealed class LevelGenTests : IDisposable
             Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(temp, file))),
                 $"content/scenes/{file} differs from what LevelGen makes of content/rooms; run LevelGen and commit");
         }
+    }
+
+    [Fact]
+    public void FloorsTakenOverByHandAreLeftAlone()
+    {
+        using var copy = new ContentCopy("tilesets", "rooms");
+        copy.Write($"rooms/{LevelGenerator.ByHandList}", "# by hand\nFloor7\n\nFloor30\n");
+
+        var written = new LevelGenerator(copy.Root).Generate(temp);
+
+        Assert.Equal(LevelGenerator.FloorCount - 2, written.Count);
+        Assert.DoesNotContain(LevelGenerator.FileName(SceneId.Floor7), written);
+        Assert.DoesNotContain(LevelGenerator.FileName(SceneId.Floor30), written);
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class LevelGenerator
     public const string LevelManagerTemplate = "Scenes/LevelManager";
     public const int FloorCount = 50;
 
+    /// <summary>Floors a designer has taken over in Tiled, one name a line: LevelGen leaves them as they are.</summary>
+    public const string ByHandList = "floors-by-hand.txt";
+
     private const float ViewHalfWidth = 10f;
     private const float ViewHalfHeight = 5.625f;
 
@@ -39,17 +42,30 @@ public sealed class LevelGenerator
 
     public static IEnumerable<SceneId> Floors() => Enumerable.Range(1, FloorCount).Select(n => (SceneId)n);
 
-    /// <summary>Writes every floor into <paramref name="outFolder"/> and returns the file names written.</summary>
+    /// <summary>Writes every floor LevelGen owns into <paramref name="outFolder"/> and returns the file names written.</summary>
     public IReadOnlyList<string> Generate(string outFolder)
     {
         Directory.CreateDirectory(outFolder);
         var written = new List<string>();
-        foreach (var floor in Floors())
+        foreach (var floor in OwnedFloors())
         {
             File.WriteAllBytes(Path.Combine(outFolder, FileName(floor)), Compose(floor));
             written.Add(FileName(floor));
         }
         return written;
+    }
+
+    /// <summary>The floors that are not on the list of floors taken over by hand.</summary>
+    public IEnumerable<SceneId> OwnedFloors()
+    {
+        string list = Path.Combine(contentRoot, RoomChunk.Folder, ByHandList);
+        var byHand = File.Exists(list)
+            ? File.ReadAllLines(list).Select(line => line.Trim()).Where(line => line.Length > 0 && !line.StartsWith('#')).ToArray()
+            : Array.Empty<string>();
+        foreach (string name in byHand)
+            if (SceneHelper.GetSceneIdFromName(name) is var id && (id == SceneId.MainScreen || !Floors().Contains(id)))
+                throw new ContentException($"content/{RoomChunk.Folder}/{ByHandList}: '{name}' is not one of LevelGen's floors");
+        return Floors().Where(floor => !byHand.Contains(floor.ToString()));
     }
 
     public FloorPlan Plan(SceneId floor) => planner.Plan(floor);

@@ -22,7 +22,7 @@ try
     outDir ??= Path.Combine(content, "scenes");
     var generator = new LevelGenerator(content);
     var written = generator.Generate(outDir);
-    foreach (var floor in LevelGenerator.Floors())
+    foreach (var floor in generator.OwnedFloors())
     {
         var plan = generator.Plan(floor);
         Console.WriteLine($"{floor}: level {plan.Level}, {string.Join(" | ", plan.Rooms.Select(room => string.Join(" + ", room.Select(c => c.Name))))}");
