@@ -19,7 +19,7 @@ namespace Nightspire.Game.World;
 /// is entered, and plays the hero out of the door; an exit portal has none and takes the hero up to the next
 /// floor. The label above each names the floor it leads to.
 /// </summary>
-public sealed class ScenePortal : Component, ISpawnPortal
+public sealed class ScenePortal : Component, ISpawnPortal, IHeroDoor
 {
     public const string NoDestinationLabel = "-";
     public const string OpenDoorLogLine = "OpenDoor 4";

@@ -7,19 +7,24 @@ using Nightspire.LevelGen;
 namespace Nightspire.Game.Tests.World;
 
 /// <summary>
-/// A player that holds right and jumps at what it sees ahead on a floor's cells: a gap, a wall or spikes. In the
-/// air it double-jumps at the top when it would land on spikes or in nothing, or still faces a wall. It writes
-/// down its presses as the game's scripted input.
+/// A player that holds right and jumps at what it sees ahead on a floor's cells: a gap at its toes, a wall or
+/// spikes a little further on. In the air it double-jumps at the top when it still faces a wall, and late in the
+/// fall, for the longest flight, when it would come down on spikes or in nothing. It writes down its presses as
+/// the game's scripted input.
 /// </summary>
 internal sealed class RouteBot
 {
-    private const float LookAhead = 1.2f;
+    private const float GapAhead = 0.25f;
+    private const float WallAhead = 1f;
+    private const float SpikesAhead = 0.6f;
+    private const float LateInTheFall = 0.6f;
 
     private readonly HeadlessHost host;
     private readonly CellGrid cells;
     private readonly List<string> script = new() { "1 Horizontal 1" };
     private bool jumpHeld;
     private bool doubleJumped;
+    private float takeOff;
 
     public RouteBot(HeadlessHost host, CellGrid cells)
     {
@@ -42,16 +47,21 @@ internal sealed class RouteBot
     {
         var capsule = hero.GetComponent<CapsuleCollider>()!;
         var feet = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + capsule.Offset.Y - capsule.Size.Y / 2f);
-        int ahead = (int)MathF.Floor(feet.X + capsule.Size.X / 2f + LookAhead), row = (int)MathF.Floor(feet.Y + 0.05f);
-        bool wall = cells.IsSolid(ahead, row) || cells.IsSolid(ahead, row + 1);
+        float toes = feet.X + capsule.Size.X / 2f;
+        int row = (int)MathF.Floor(feet.Y + 0.05f), wallColumn = (int)MathF.Floor(toes + WallAhead);
+        bool wall = cells.IsSolid(wallColumn, row) || cells.IsSolid(wallColumn, row + 1);
         if (hero.playerIsOnGround)
         {
             doubleJumped = false;
-            return wall || !cells.IsSolid(ahead, row - 1) || cells[ahead, row] == CellKind.Spikes;
+            takeOff = feet.Y;
+            return wall || !cells.IsSolid((int)MathF.Floor(toes + GapAhead), row - 1)
+                || cells[(int)MathF.Floor(toes + SpikesAhead), row] == CellKind.Spikes;
         }
-        if (doubleJumped || hero.GetComponent<RigidBody>()!.Velocity.Y > 0f) return false;
-        doubleJumped = true;
-        return wall || !SafeBelow((int)MathF.Floor(feet.X), row);
+        float rising = hero.GetComponent<RigidBody>()!.Velocity.Y;
+        if (doubleJumped || rising > 0f) return false;
+        bool now = wall || (feet.Y < takeOff + LateInTheFall && !SafeBelow((int)MathF.Floor(feet.X), row));
+        doubleJumped = now;
+        return now;
     }
 
     private bool SafeBelow(int x, int row)
