@@ -49,6 +49,4 @@ public sealed class CellGrid
             for (int x = 0; x < source.Width; x++)
                 this[left + x, bottom + y] = source[x, y];
     }
-
-    public int Count(CellKind kind) => cells.Count(cell => cell == kind);
 }

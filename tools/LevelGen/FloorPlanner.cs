@@ -22,15 +22,19 @@ public sealed class FloorPlanner
     /// <summary>1 to 5: the floor's place in the run, plus its place in its chapter.</summary>
     public static int LevelOf(int floor)
     {
-        float run = (floor - 1) / 49f, chapter = (floor - 1) % LevelChapters.FloorsPerChapter / 4f;
+        var (run, chapter) = Progress(floor);
         return Math.Clamp(1 + (int)(run * 3.5f + chapter + 0.25f), 1, 5);
     }
 
     public static int RoomsOf(int floor)
     {
-        float run = (floor - 1) / 49f, chapter = (floor - 1) % LevelChapters.FloorsPerChapter / 4f;
+        var (run, chapter) = Progress(floor);
         return Math.Clamp(MinRooms + (int)(run * 3f + chapter * 0.9f), MinRooms, MaxRooms);
     }
+
+    // How far into the run and into its chapter a floor is, each from 0 to 1.
+    private static (float Run, float Chapter) Progress(int floor) =>
+        ((floor - 1) / 49f, (floor - 1) % LevelChapters.FloorsPerChapter / (LevelChapters.FloorsPerChapter - 1f));
 
     public FloorPlan Plan(SceneId floor)
     {

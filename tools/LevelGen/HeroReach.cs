@@ -12,7 +12,5 @@ public sealed record HeroReach(float WalkSpeed, float JumpSpeed, float DoubleJum
     /// </summary>
     public static readonly HeroReach Designed = new(5.2f, 12.6f, 10.2f, 34.3f, 0.7f, 1.8f);
 
-    public float JumpHeight => JumpSpeed * JumpSpeed / (2f * Gravity);
-
     public HeroReach WithoutDoubleJump() => this with { DoubleJumpSpeed = 0f };
 }

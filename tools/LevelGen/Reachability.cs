@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Nightspire.LevelGen;
 
 /// <summary>
-/// Searches a floor's cells for where the hero can stand and get to from a start, by walking, falling and jumping
+/// Searches a floor's cells for whether the hero gets from a start to a goal, by walking, falling and jumping
 /// with each steering and double-jump timing of a fixed set. Standing places are kept at half a unit; flights are
 /// stepped against the cells. Touching spikes or leaving the floor ends a flight. The search tries the places
 /// furthest towards its goal first, so that a crossing floor is settled without searching all of it.
@@ -28,13 +28,10 @@ public sealed class Reachability
         this.hero = hero;
     }
 
-    /// <summary>Every standing place (feet) the hero gets to from <paramref name="start"/>.</summary>
-    public IReadOnlyCollection<Vector2> From(Vector2 start) => Search(start, null).Reached;
-
     /// <summary>Whether the hero gets from <paramref name="start"/> to stand within <paramref name="tolerance"/> of <paramref name="goal"/>.</summary>
-    public bool Reaches(Vector2 start, Vector2 goal, float tolerance = 0.5f) => Search(start, (goal, tolerance)).Found;
+    public bool Reaches(Vector2 start, Vector2 goal, float tolerance = 0.5f) => Search(start, (goal, tolerance));
 
-    private (IReadOnlyCollection<Vector2> Reached, bool Found) Search(Vector2 start, (Vector2 At, float Tolerance)? goal)
+    private bool Search(Vector2 start, (Vector2 At, float Tolerance) goal)
     {
         bool found = false;
         var reached = new HashSet<(int X, int Y)>();
@@ -43,15 +40,15 @@ public sealed class Reachability
         {
             if (!reached.Add(place)) return;
             var at = new Vector2(place.X * Grain, place.Y);
-            if (goal is { } g && MathF.Abs(at.X - g.At.X) <= g.Tolerance && MathF.Abs(at.Y - g.At.Y) < 0.01f) found = true;
-            frontier.Enqueue(place, goal is { } towards ? MathF.Abs(towards.At.X - at.X) : 0f);
+            if (MathF.Abs(at.X - goal.At.X) <= goal.Tolerance && MathF.Abs(at.Y - goal.At.Y) < 0.01f) found = true;
+            frontier.Enqueue(place, MathF.Abs(goal.At.X - at.X));
         }
 
         if (Land(start.X, MathF.Round(start.Y)) is { } first) Visit(first);
         while (!found && frontier.TryDequeue(out var place, out _))
             foreach (var next in Moves(place.X * Grain, place.Y))
                 Visit(next);
-        return (reached.Select(s => new Vector2(s.X * Grain, s.Y)).ToArray(), found);
+        return found;
     }
 
     private IEnumerable<(int X, int Y)> Moves(float x, int y)

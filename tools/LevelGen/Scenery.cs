@@ -53,7 +53,7 @@ public static class Scenery
             }
             CornerWeb(cells, decor, room.FirstColumn, ceiling);
             CornerWeb(cells, decor, room.LastColumn, ceiling);
-            Scatter(cells, decor, room, random, 14, x => "skulls");
+            Scatter(cells, decor, room, random, 14, () => "skulls");
         }
         return new[] { back, decor };
     }
@@ -99,7 +99,7 @@ public static class Scenery
                 if (Clear(layout, x) && Standing(cells, x - 1, RoomChunk.WalkLevel, 5) && Standing(cells, x, RoomChunk.WalkLevel, 5)
                     && Standing(cells, x + 1, RoomChunk.WalkLevel, 5))
                     Tree(back, decor, x, RoomChunk.WalkLevel);
-            Scatter(cells, decor, room, random, 3, x => random.Pick(GroundCover));
+            Scatter(cells, decor, room, random, 3, () => random.Pick(GroundCover));
             for (int x = room.FirstColumn; x <= room.LastColumn; x++)
                 for (int y = 1; y < cells.Height; y++)
                     if (cells[x, y] == CellKind.Platform && cells[x, y - 1] == CellKind.Empty && random.Chance(30))
@@ -132,12 +132,12 @@ public static class Scenery
     }
 
     // One in `every` open spots on top of the ground gets something from the pick.
-    private static void Scatter(CellGrid cells, TileLayerPaint decor, RoomBounds room, SplitMix random, int every, Func<int, string> pick)
+    private static void Scatter(CellGrid cells, TileLayerPaint decor, RoomBounds room, SplitMix random, int every, Func<string> pick)
     {
         for (int x = room.FirstColumn; x <= room.LastColumn; x++)
             for (int y = 1; y < cells.Height; y++)
                 if (cells[x, y] == CellKind.Empty && cells[x, y - 1] == CellKind.Ground && decor[x, y] is null && random.Range(1, every) == 1)
-                    decor[x, y] = pick(x);
+                    decor[x, y] = pick();
     }
 
     private static void CornerWeb(CellGrid cells, TileLayerPaint decor, int x, int y)

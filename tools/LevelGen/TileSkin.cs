@@ -39,8 +39,6 @@ public sealed class TileSkin
         return new TileSkin(contentPath, ids);
     }
 
-    public bool Has(string name) => ids.ContainsKey(name);
-
     /// <summary>The map's number for the named tile.</summary>
     public int Gid(string name) => ids.TryGetValue(name, out int id)
         ? FirstGid + id
