@@ -62,6 +62,20 @@ public class SceneTests
     }
 
     [Fact]
+    public void ASceneBuiltInCodeStandsInForTheSameNameFromAnEarlierSource()
+    {
+        using var host = new HeadlessHost();
+        var earlier = new CodeSceneSource().Add("Floor1", () => new SceneObject("from the content"));
+        host.Scenes.AddSource(earlier);
+        var later = new CodeSceneSource().Add("Floor1", () => new SceneObject("from the test"));
+        host.Scenes.AddSource(later);
+
+        host.Scenes.LoadScene("Floor1");
+
+        Assert.Equal(new[] { "from the test" }, host.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
+    }
+
+    [Fact]
     public void LoadingAnUnknownSceneFailsNamingIt()
     {
         using var host = new HeadlessHost();

@@ -43,6 +43,7 @@ public sealed class SceneManager
         get { yield return ActiveScene; yield return KeptScene; }
     }
 
+    /// <summary>Adds a source of scenes; a scene name found in several sources is built by the one added last.</summary>
     public void AddSource(ISceneSource source) => sources.Add(source);
 
     public bool HasScene(string name) => sources.Any(s => s.HasScene(name));
@@ -92,7 +93,8 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
+    // The last source added wins, so that a host's scenes built in code stand in for content scenes of the same name.
     private ISceneSource RequireSource(string name) =>
-        sources.FirstOrDefault(s => s.HasScene(name))
+        sources.LastOrDefault(s => s.HasScene(name))
         ?? throw new ArgumentException($"Scene '{name}' was not found in any scene source", nameof(name));
 }

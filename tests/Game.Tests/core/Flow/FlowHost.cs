@@ -14,7 +14,8 @@ namespace Nightspire.Game.Tests.Core.Flow;
 /// </summary>
 internal sealed class FlowHost : IDisposable
 {
-    public FlowHost(RuntimePlatform platform = RuntimePlatform.PC, LaunchOptions? launch = null)
+    /// <param name="floorsInCode">False loads the game's own floors from content/scenes instead of the built ones.</param>
+    public FlowHost(RuntimePlatform platform = RuntimePlatform.PC, LaunchOptions? launch = null, bool floorsInCode = true)
     {
         Host = new HeadlessHost(new RuntimeOptions
         {
@@ -29,7 +30,7 @@ internal sealed class FlowHost : IDisposable
         AddTemplate(IWinScreen.TemplatePath, nameof(StandInWinScreen));
         AddTemplate(ITouchControls.TemplatePath, nameof(StandInTouchControls));
         Host.Code.Add(nameof(SceneId.MainScreen), () => { });
-        for (int floor = 1; floor <= 50; floor++)
+        for (int floor = 1; floorsInCode && floor <= 50; floor++)
         {
             int n = floor;
             Host.Code.Add("Floor" + n, () => BuildFloor(n));

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
@@ -20,6 +21,10 @@ public sealed class StandInHero : Component, IHero
 
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
+    public bool playerIsOnGround => true;
+
+    public bool playerIsClimbing => false;
+
     protected override void Awake() => GameObject.KeepAcrossLoads();
 
     public void SetIsControlable(bool isControlable) => controlable = isControlable;
@@ -37,5 +42,21 @@ public sealed class StandInHero : Component, IHero
     {
         health = 1f;
         FlowJournal.Note("hero restarted");
+    }
+
+    // The flow never walks the hero or takes it through a portal; the world's tests use a walking hero.
+    public IEnumerator MoveToTarget(Vector2 target)
+    {
+        yield break;
+    }
+
+    public IEnumerator EnterDoor()
+    {
+        yield break;
+    }
+
+    public IEnumerator ExitDoor()
+    {
+        yield break;
     }
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Nightspire.Engine.Content.Tiled;
+using Nightspire.Engine.Math;
+using Nightspire.Engine.Physics;
+using Nightspire.Engine.Rendering;
+using Nightspire.Engine.Scenes;
+using Nightspire.Game.Core.Roles;
+
+namespace Nightspire.Game.World;
+
+/// <summary>
+/// A room's rectangle. While a collider of <see cref="targetMask"/> (the hero) is inside it, the area hands the
+/// rectangle to the main camera, and takes the camera back whenever another area has taken it since.
+/// Drawn as a rectangle in a map, the rectangle is the room.
+/// </summary>
+public sealed class AreaManager : Component, IRectangleReceiver
+{
+    private static readonly Vector3 CameraDepthOffset = new(0f, 0f, -12f);
+
+    public Transform? initialPosition;
+    public Color areaColor = Color.Clear;
+    public BoundaryData boundaryData = new();
+    public BoundaryData? boundariesInCamera;
+    public LayerMask targetMask = LayerMask.None;
+    public bool isTouching;
+    public bool boundariesUpdated;
+
+    /// <summary>The rectangle centred on the area's position.</summary>
+    public void ReceiveRectangle(Vector2 size)
+    {
+        boundaryData = new BoundaryData
+        {
+            boundaryX = new BoundaryRange(-size.X / 2f, size.X / 2f),
+            boundaryY = new BoundaryRange(-size.Y / 2f, size.Y / 2f),
+        };
+    }
+
+    /// <summary>Puts the main camera and the hero at the area's starting spot.</summary>
+    public void SetCurrentArea()
+    {
+        if (initialPosition is null)
+            return;
+        var spot = initialPosition.Position;
+        if (Camera.Main is { } main)
+            main.Transform.Position = spot + CameraDepthOffset;
+        if (FlowRoles.Hero is { } hero)
+            hero.Transform.Position = new Vector3(spot.X, spot.Y, 0f);
+    }
+
+    /// <summary>The final boss reports its end to every listener; an area has nothing to do with it.</summary>
+    public void FinalBossWasDestroyed() { }
+
+    protected override void LateUpdate()
+    {
+        var p = Transform.Position;
+        var min = new Vector2(p.X + boundaryData.boundaryX.min, p.Y + boundaryData.boundaryY.min);
+        var max = new Vector2(p.X + boundaryData.boundaryX.max, p.Y + boundaryData.boundaryY.max);
+        isTouching = Physics2D.OverlapBox((min + max) / 2f, max - min, targetMask) is not null;
+        if (!isTouching)
+        {
+            boundariesUpdated = false;
+            return;
+        }
+        if (!boundariesUpdated)
+        {
+            boundariesUpdated = true;
+            HandOver();
+        }
+        else if (MainCameraController() is { } camera && !camera.BoundariesUpdated(boundariesInCamera!))
+            HandOver();
+    }
+
+    private void HandOver()
+    {
+        var p = Transform.Position;
+        boundariesInCamera = new BoundaryData
+        {
+            boundaryX = new BoundaryRange(p.X + boundaryData.boundaryX.min, p.X + boundaryData.boundaryX.max),
+            boundaryY = new BoundaryRange(p.Y + boundaryData.boundaryY.min, p.Y + boundaryData.boundaryY.max),
+        };
+        MainCameraController()?.SetBoundaries(boundariesInCamera);
+    }
+
+    private static CameraController? MainCameraController() => Camera.Main?.GetComponent<CameraController>();
+}

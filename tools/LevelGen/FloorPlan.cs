@@ -1,0 +1,15 @@
+using Nightspire.Game.Core;
+
+namespace Nightspire.LevelGen;
+
+/// <summary>What a floor is made of: its chapter, its difficulty level and, room by room, the chunks in order.</summary>
+public sealed record FloorPlan(SceneId Floor, LevelChapter Chapter, int Level, IReadOnlyList<IReadOnlyList<RoomChunk>> Rooms)
+{
+    public int Number => (int)Floor;
+
+    /// <summary>The chapter's first floor shows the chapter's name on arrival.</summary>
+    public bool OpensChapter => Floor == Chapter.firstFloor;
+
+    /// <summary>The last floor's arrival shows the win screen, so it has no way further up.</summary>
+    public bool IsLast => Floor == SceneHelper.FinalFloor;
+}

@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Nightspire.Engine.Content;
+using Nightspire.Game.Core;
+
+namespace Nightspire.LevelGen;
+
+/// <summary>
+/// Composes the floors Floor1 to Floor50 from the room chunks and writes them as Tiled maps. Each floor has its
+/// rooms with their areas and doors, the arrival portal with its spawn point and the hero, the exit portal
+/// (not on the last floor), the main camera holding the first room's rectangle, and a level manager with the
+/// chapter's music (and, on a chapter's first floor, its name). A floor the hero could not cross is an error.
+/// </summary>
+public sealed class LevelGenerator
+{
+    public const string AreaTemplate = "World/Area";
+    public const string DoorTemplate = "World/RoomDoor";
+    public const string PortalTemplate = "World/ScenePortal";
+    public const string CameraTemplate = "World/Camera";
+    public const string HeroTemplate = "Player/Player";
+    public const string LevelManagerTemplate = "Scenes/LevelManager";
+    public const int FloorCount = 50;
+
+    /// <summary>Floors a designer has taken over in Tiled, one name a line: LevelGen leaves them as they are.</summary>
+    public const string ByHandList = "floors-by-hand.txt";
+
+    private const float ViewHalfWidth = 10f;
+    private const float ViewHalfHeight = 5.625f;
+
+    private readonly string contentRoot;
+    private readonly FloorPlanner planner;
+    private readonly Dictionary<string, TileSkin> skins = new();
+
+    public LevelGenerator(string contentRoot)
+    {
+        this.contentRoot = contentRoot;
+        planner = new FloorPlanner(ChunkLibrary.Load(contentRoot));
+    }
+
+    public static string FileName(SceneId floor) => $"{floor}.tmj";
+
+    public static IEnumerable<SceneId> Floors() => Enumerable.Range(1, FloorCount).Select(n => (SceneId)n);
+
+    /// <summary>Writes every floor LevelGen owns into <paramref name="outFolder"/> and returns the file names written.</summary>
+    public IReadOnlyList<string> Generate(string outFolder)
+    {
+        Directory.CreateDirectory(outFolder);
+        var written = new List<string>();
+        foreach (var floor in OwnedFloors())
+        {
+            File.WriteAllBytes(Path.Combine(outFolder, FileName(floor)), Compose(floor));
+            written.Add(FileName(floor));
+        }
+        return written;
+    }
+
+    /// <summary>The floors that are not on the list of floors taken over by hand.</summary>
+    public IEnumerable<SceneId> OwnedFloors()
+    {
+        string list = Path.Combine(contentRoot, RoomChunk.Folder, ByHandList);
+        var byHand = File.Exists(list)
+            ? File.ReadAllLines(list).Select(line => line.Trim()).Where(line => line.Length > 0 && !line.StartsWith('#')).ToArray()
+            : Array.Empty<string>();
+        foreach (string name in byHand)
+            if (SceneHelper.GetSceneIdFromName(name) is var id && (id == SceneId.MainScreen || !Floors().Contains(id)))
+                throw new ContentException($"content/{RoomChunk.Folder}/{ByHandList}: '{name}' is not one of LevelGen's floors");
+        return Floors().Where(floor => !byHand.Contains(floor.ToString()));
+    }
+
+    public FloorPlan Plan(SceneId floor) => planner.Plan(floor);
+
+    public byte[] Compose(SceneId floor)
+    {
+        var plan = planner.Plan(floor);
+        var theme = TileTheme.Of(plan.Chapter.tileset);
+        var skin = Skin(theme.Tileset);
+        var layout = FloorLayout.Of(plan, ceilings: theme.Indoors);
+        Check(plan, layout);
+
+        var scenery = Scenery.Paint(layout, theme, new SplitMix(0xDEC0_0000UL + (ulong)plan.Number));
+        var tileLayers = scenery.Append(Autotiler.Paint(layout.Cells, theme)).Select(paint => (paint, paint.ToGids(skin))).ToArray();
+        var objects = new ObjectNumbering();
+        var objectLayers = new[]
+        {
+            new TmjWriter.ObjectLayer("Rooms", Rooms(layout, objects)),
+            new TmjWriter.ObjectLayer("Floor", FloorObjects(plan, layout, objects)),
+            new TmjWriter.ObjectLayer("Things", ChunkObjects(layout, objects)),
+        };
+        int height = layout.Cells.Height;
+        var parallaxOrigin = new Vector2(ViewHalfWidth * TmjWriter.TileSize, (height - ViewHalfHeight) * TmjWriter.TileSize);
+        return TmjWriter.Write(layout.Cells.Width, height, $"../{theme.Tileset}", parallaxOrigin, tileLayers, objectLayers,
+            objectLayerAt: tileLayers.Length - 1);
+    }
+
+    private static void Check(FloorPlan plan, FloorLayout layout)
+    {
+        string where = $"{plan.Floor} (chunks {string.Join(", ", plan.Rooms.Select(r => string.Join("+", r.Select(c => c.Name))))})";
+        if (layout.Exit is not { } exit) return;
+        if (!new Reachability(layout.Cells, HeroReach.Designed).Reaches(layout.Spawn, exit))
+            throw new ContentException($"{where}: the exit portal cannot be reached from the arrival portal");
+        if (new Reachability(layout.Cells, HeroReach.Designed.WithoutDoubleJump()).Reaches(layout.Spawn, exit))
+            throw new ContentException($"{where}: the exit portal can be reached without the double jump");
+    }
+
+    private static IReadOnlyList<MapObject> Rooms(FloorLayout layout, ObjectNumbering objects)
+    {
+        var list = new List<MapObject>();
+        int height = layout.Cells.Height;
+        for (int r = 0; r < layout.Rooms.Count; r++)
+        {
+            var room = layout.Rooms[r];
+            list.Add(new MapObject(objects.Next(), $"Room {r + 1}", AreaTemplate, Pixels(room.Left), Pixels(height - room.Top),
+                Pixels(room.Width), Pixels(room.Height), Point: false, Array.Empty<MapProperty>()));
+        }
+        for (int d = 0; d < layout.Doors.Count; d++)
+            list.Add(PointObject(objects.Next(), $"Door {d + 1}", DoorTemplate, new Vector2(layout.Doors[d], RoomChunk.WalkLevel), height));
+        return list;
+    }
+
+    private static IReadOnlyList<MapObject> FloorObjects(FloorPlan plan, FloorLayout layout, ObjectNumbering objects)
+    {
+        int height = layout.Cells.Height;
+        var spawn = layout.Spawn;
+        int spawnId = objects.Next();
+        var list = new List<MapObject>
+        {
+            PointObject(spawnId, "Arrival Spawn", null, spawn, height),
+            PointObject(objects.Next(), "Arrival Portal", PortalTemplate, spawn, height, MapProperty.Object("ScenePortal.spawnPosition", spawnId)),
+        };
+        if (layout.Exit is { } exit)
+            list.Add(PointObject(objects.Next(), "Exit Portal", PortalTemplate, exit, height));
+        list.Add(PointObject(objects.Next(), "Hero", HeroTemplate, spawn, height));
+        list.Add(PointObject(objects.Next(), "Main Camera", CameraTemplate, spawn, height,
+            MapProperty.String("CameraController.boundaryData", BoundaryJson(layout.Rooms[0]))));
+        var level = new List<MapProperty>
+        {
+            MapProperty.File("LevelManager.levelMusic", $"../{plan.Chapter.music}"),
+            MapProperty.String("LevelManager.initialPosition", $"[{Number(spawn.X)}, {Number(spawn.Y)}]"),
+        };
+        if (plan.OpensChapter)
+            level.Add(MapProperty.String("LevelManager.levelName", LevelRepository.GetLevelData(plan.Chapter.levelId).levelName));
+        list.Add(PointObject(objects.Next(), "Level Manager", LevelManagerTemplate, new Vector2(0.5f, RoomChunk.WalkLevel), height, level.ToArray()));
+        return list;
+    }
+
+    private static IReadOnlyList<MapObject> ChunkObjects(FloorLayout layout, ObjectNumbering objects)
+    {
+        var list = new List<MapObject>();
+        int height = layout.Cells.Height;
+        foreach (var placement in layout.Chunks)
+        {
+            var renumbered = placement.Chunk.Objects.ToDictionary(o => o.Id, _ => objects.Next());
+            var offset = new Vector2(Pixels(placement.Left), Pixels(height - placement.Chunk.Height));
+            foreach (var source in placement.Chunk.Objects)
+                list.Add(MapObject.Moved(source, renumbered[source.Id], offset, id => renumbered.TryGetValue(id, out int moved) ? moved
+                    : throw new ContentException($"content/{RoomChunk.Folder}/{placement.Chunk.Name}.tmj: object {source.Id} refers to object {id}, which is not in the chunk")));
+        }
+        return list;
+    }
+
+    private static MapObject PointObject(int id, string name, string? template, Vector2 world, int mapHeight, params MapProperty[] properties) =>
+        new(id, name, template, Pixels(world.X), Pixels(mapHeight - world.Y), 0f, 0f, Point: true, properties);
+
+    private static string BoundaryJson(RoomBounds room) => JsonSerializer.Serialize(new
+    {
+        boundaryX = new { min = room.Left, max = room.Right },
+        boundaryY = new { min = room.Bottom, max = room.Top },
+    });
+
+    private static float Pixels(float units) => units * TmjWriter.TileSize;
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private TileSkin Skin(string tileset)
+    {
+        if (!skins.TryGetValue(tileset, out var skin))
+            skins[tileset] = skin = TileSkin.Load(contentRoot, tileset);
+        return skin;
+    }
+
+    /// <summary>Object ids of a floor, from 1 in the order the objects are written.</summary>
+    private sealed class ObjectNumbering
+    {
+        private int last;
+
+        public int Next() => ++last;
+    }
+}
