@@ -1,15 +1,17 @@
 using System.Collections;
-using Nightspire.Engine;
+using System.Numerics;
 using Nightspire.Engine.Audio;
 using Nightspire.Engine.Platform;
+using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Audio;
+using Nightspire.Game.World;
 
 namespace Nightspire.Game.UI;
 
 /// <summary>
-/// The title scene's second part: its music, the exit dialog, and the alternative start that covers the title
-/// with the second loading overlay.
+/// The title scene's second part: its music, the camera's glide to the title view, the exit dialog, and the
+/// alternative start that covers the title with the second loading overlay.
 /// </summary>
 public sealed class MainScreenController : Component
 {
@@ -24,6 +26,7 @@ public sealed class MainScreenController : Component
     {
         if (mainMusic is not null)
             AudioManager.instance.PlayMusic(mainMusic);
+        StartRoutine(MoveCamera());
         container = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
         exitDialog = DialogUI.Builder(this)
             .SetMessage(ExitMessage)
@@ -35,6 +38,15 @@ public sealed class MainScreenController : Component
     public void OnExitGame() => exitDialog?.ShowDialog();
 
     public void OnStartNewGame() => StartRoutine(StartingNewGame());
+
+    private IEnumerator MoveCamera()
+    {
+        if (Camera.Main?.GetComponent<CameraController>() is not { } camera)
+            yield break;
+        var position = Transform.Position;
+        yield return camera.StartMoveCameraToTargetFree(new Vector2(position.X, position.Y));
+        camera.StopMoveCamera();
+    }
 
     private IEnumerator StartingNewGame()
     {

@@ -1,4 +1,6 @@
 using Nightspire.Engine.Platform;
+using Nightspire.Engine.Rendering;
+using Nightspire.Game.World;
 using Nightspire.Game.Core;
 using Nightspire.Game.UI;
 
@@ -126,5 +128,22 @@ public class TitleScreenTests
 
         screens.Press("Submit");
         screens.StepUntilPlaying("Floor1");
+    }
+
+    [Fact]
+    public void TheCameraGlidesUpFromTheCourtyardToTheTitleAndIsHandedBack()
+    {
+        using var screens = new ScreensHost().Start("MainScreen", withHero: false);
+        var camera = Camera.Main!.GetComponent<CameraController>()!;
+        var title = screens.Title!.Transform.Position;
+        float start = camera.Transform.Position.Y;
+        Assert.True(title.Y - start > 10f);
+        Assert.True(camera.movingCamera);
+
+        screens.StepUntil(() => !camera.movingCamera, 600);
+
+        Assert.Equal(title.X, camera.Transform.Position.X, 1);
+        Assert.InRange(camera.Transform.Position.Y, title.Y - 0.1f, title.Y + 0.1f);
+        Assert.Empty(screens.Errors);
     }
 }
