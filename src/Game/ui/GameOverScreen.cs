@@ -95,8 +95,7 @@ public sealed class GameOverScreen : Component, IGameOverScreen
 
     private IEnumerator Restarting()
     {
-        if (canvasFadeEffect is not null)
-            yield return canvasFadeEffect._FadeOut();
+        yield return ScreenFade.Out(canvasFadeEffect);
         GameManager.instance.RestartGame();
         Destroy(GameObject);
     }

@@ -115,12 +115,7 @@ public sealed class MainScreen : Component
 
     private IEnumerator Leaving(Action load)
     {
-        if (canvasFadeEffect is not null)
-        {
-            // A fade-in still running would pull against the fade-out at the same speed, and neither would end.
-            canvasFadeEffect.StopAllRoutines();
-            yield return canvasFadeEffect._FadeOut();
-        }
+        yield return ScreenFade.Out(canvasFadeEffect);
         load();
     }
 

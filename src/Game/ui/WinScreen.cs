@@ -59,12 +59,7 @@ public sealed class WinScreen : Component, IWinScreen
 
     private IEnumerator Leaving()
     {
-        if (canvasFadeEffect is not null)
-        {
-            // The fade-in is not waited for; left running it would pull against the fade-out, and neither would end.
-            canvasFadeEffect.StopAllRoutines();
-            yield return canvasFadeEffect._FadeOut();
-        }
+        yield return ScreenFade.Out(canvasFadeEffect);
         if (FlowRoles.Hero is Component hero)
             Destroy(hero.GameObject);
         SceneHelper.instance.LoadScene(SceneId.MainScreen);
