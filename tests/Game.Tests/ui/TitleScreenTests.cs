@@ -130,6 +130,24 @@ public class TitleScreenTests
         screens.StepUntilPlaying("Floor1");
     }
 
+    [Theory]
+    [InlineData(Engine.Input.Pointer.MouseId)]
+    [InlineData(3)]
+    public void AClickOrATapOnAMenuButtonChoosesIt(int pointer)
+    {
+        using var screens = new ScreensHost().Start("MainScreen", withHero: false);
+        var options = screens.Title!.optionsButton!;
+        var at = options.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+
+        screens.Host.Input.SetPointer(pointer, at, pressed: true);
+        screens.Step();
+        screens.Host.Input.SetPointer(pointer, at, pressed: false);
+        screens.Step();
+
+        Assert.True(screens.Title.optionsMenu!.IsOpen);
+        Assert.False(ScreensHost.ButtonOf(screens.Title.newGameButton).IsUsable);
+    }
+
     [Fact]
     public void TheCameraGlidesUpFromTheCourtyardToTheTitleAndIsHandedBack()
     {
