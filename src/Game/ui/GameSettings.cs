@@ -20,12 +20,14 @@ public sealed class GameSettings : Component
     public float sfxVolume = 1f;
     public bool fullScreen;
 
-    private PlayerSettings current = new(0.8f, 1f, false, null);
+    private PlayerSettings? current;
     private InputBindings? defaultBindings;
 
     public static GameSettings instance => ServiceObject<GameSettings>.Get(TemplatePath);
 
-    public PlayerSettings Current => current;
+    public PlayerSettings Current => current ??= Defaults;
+
+    private PlayerSettings Defaults => new(musicVolume, sfxVolume, fullScreen, null);
 
     public string FilePath => SettingsFile.PathIn(Application.PersistentDataPath);
 
@@ -40,25 +42,25 @@ public sealed class GameSettings : Component
     {
         if (!ServiceObject<GameSettings>.Claim(this))
             return;
-        current = SettingsFile.Read(FilePath, new PlayerSettings(musicVolume, sfxVolume, fullScreen, null), Runtime.Current.Input);
+        current = SettingsFile.Read(FilePath, Defaults, Runtime.Current.Input);
         Apply();
     }
 
-    public void SetMusicVolume(float volume) => Change(current with { MusicVolume = Math.Clamp(volume, 0f, 1f) });
+    public void SetMusicVolume(float volume) => Change(Current with { MusicVolume = Math.Clamp(volume, 0f, 1f) });
 
-    public void SetSfxVolume(float volume) => Change(current with { SfxVolume = Math.Clamp(volume, 0f, 1f) });
+    public void SetSfxVolume(float volume) => Change(Current with { SfxVolume = Math.Clamp(volume, 0f, 1f) });
 
-    public void SetFullScreen(bool fullScreen) => Change(current with { FullScreen = fullScreen });
+    public void SetFullScreen(bool fullScreen) => Change(Current with { FullScreen = fullScreen });
 
-    public void SetBindings(InputBindings bindings) => Change(current with { BindingsJson = bindings.ToJson() });
+    public void SetBindings(InputBindings bindings) => Change(Current with { BindingsJson = bindings.ToJson() });
 
-    public void ResetBindings() => Change(current with { BindingsJson = null });
+    public void ResetBindings() => Change(Current with { BindingsJson = null });
 
     private void Change(PlayerSettings settings)
     {
         current = settings;
         Apply();
-        SettingsFile.Write(FilePath, current);
+        SettingsFile.Write(FilePath, settings);
     }
 
     private void Apply()
@@ -66,10 +68,11 @@ public sealed class GameSettings : Component
         var audio = AudioManager.instance;
         // The options of the pause menu change the volumes while the game stands still; the player hears them at once.
         audio.GameObject.RunsWhilePaused = true;
-        audio.musicVolume = current.MusicVolume;
-        audio.sfxVolume = current.SfxVolume;
-        Runtime.Current.Platform.FullScreen = current.FullScreen;
-        Runtime.Current.Bindings = current.BindingsJson is { } json
+        var settings = Current;
+        audio.musicVolume = settings.MusicVolume;
+        audio.sfxVolume = settings.SfxVolume;
+        Runtime.Current.Platform.FullScreen = settings.FullScreen;
+        Runtime.Current.Bindings = settings.BindingsJson is { } json
             ? InputBindings.Parse(json, FilePath, Runtime.Current.Input)
             : DefaultBindings;
     }

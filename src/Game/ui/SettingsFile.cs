@@ -33,8 +33,8 @@ public static class SettingsFile
                 InputBindings.Parse(bindings, path, input);
             }
             return new PlayerSettings(
-                root.GetProperty("musicVolume").GetSingle(),
-                root.GetProperty("sfxVolume").GetSingle(),
+                Math.Clamp(root.GetProperty("musicVolume").GetSingle(), 0f, 1f),
+                Math.Clamp(root.GetProperty("sfxVolume").GetSingle(), 0f, 1f),
                 root.GetProperty("fullScreen").GetBoolean(),
                 bindings);
         }
