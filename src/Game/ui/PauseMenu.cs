@@ -26,6 +26,7 @@ public sealed class PauseMenu : Component, ICancelHandler
     public AudioClip? clickSfx;
 
     private DialogUI? quitDialog;
+    private bool holdsPause;
     // Esc is both "Pause" and "Cancel": a press that has already opened or closed the menu does nothing more.
     private int changedAt = -1;
 
@@ -60,6 +61,13 @@ public sealed class PauseMenu : Component, ICancelHandler
             Back();
     }
 
+    // A menu that goes while open must not leave the game standing still.
+    protected override void OnDestroy()
+    {
+        if (holdsPause)
+            HoldGame(false);
+    }
+
     /// <summary>Only on a floor while playing.</summary>
     public bool CanPause() =>
         !IsOpen && !Runtime.Current.Paused && GameManager.instance.gameState == GameState.InGame
@@ -70,7 +78,7 @@ public sealed class PauseMenu : Component, ICancelHandler
         if (!CanPause() || !container.IsAlive())
             return;
         changedAt = Runtime.Current.Clock.FrameCount;
-        Runtime.Current.Paused = true;
+        HoldGame(true);
         container!.SetActive(true);
         resumeButton?.Focus();
         AudioManager.instance.PlaySfx(clickSfx);
@@ -83,7 +91,7 @@ public sealed class PauseMenu : Component, ICancelHandler
         changedAt = Runtime.Current.Clock.FrameCount;
         optionsMenu?.Close();
         container!.SetActive(false);
-        Runtime.Current.Paused = false;
+        HoldGame(false);
         AudioManager.instance.PlaySfx(clickSfx);
     }
 
@@ -109,6 +117,12 @@ public sealed class PauseMenu : Component, ICancelHandler
             Resume();
     }
 
+    private void HoldGame(bool hold)
+    {
+        holdsPause = hold;
+        Runtime.Current.Paused = hold;
+    }
+
     private void AskToQuit()
     {
         AudioManager.instance.PlaySfx(clickSfx);
@@ -122,7 +136,7 @@ public sealed class PauseMenu : Component, ICancelHandler
             return;
         quitDialog?.HideDialog();
         container!.SetActive(false);
-        Runtime.Current.Paused = false;
+        HoldGame(false);
         var manager = GameManager.instance;
         manager.SaveStateGame();
         manager.OpeningDoor();

@@ -94,6 +94,19 @@ public class PauseMenuTests
         Assert.Equal(0.9f, music.Volume, 4);
     }
 
+    [Fact]
+    public void TheGameDoesNotStayStillWhenTheHudGoesWithTheMenuOpen()
+    {
+        var (screens, _) = Playing();
+        using var _ = screens;
+        screens.Press("Pause");
+
+        ScreenInGameController.instance.HideScreen();
+        screens.Step();
+
+        Assert.False(screens.Host.Runtime.Paused);
+    }
+
     [Theory]
     [InlineData("MainScreen")]
     [InlineData("Floor4")]
