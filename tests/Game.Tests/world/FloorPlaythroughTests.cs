@@ -1,4 +1,7 @@
+using Nightspire.Engine.Content;
 using Nightspire.Engine.Content.Tiled;
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Input;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
 using Nightspire.Game.Player;
@@ -8,6 +11,9 @@ namespace Nightspire.Game.Tests.World;
 
 public class FloorPlaythroughTests
 {
+    private const string ScriptFile = "tests/Smoke.Tests/scripts/new-game-to-floor2.txt";
+    private static readonly string[] NewGameOnTheTitle = { "40 Submit 1", "42 Submit 0" };
+
     [Fact]
     public void ANewGamePlayedThroughFloor1ArrivesOnFloor2SavedAndAnnounced()
     {
@@ -15,11 +21,8 @@ public class FloorPlaythroughTests
         GameManager.instance.StartNewGame();
         SceneHelper.instance.LoadScene(SceneId.Floor1);
         flow.Host.StepUntil(() => GameManager.instance.gameState == GameState.InGame, 1200);
-        var map = TiledMapReader.Read(flow.Host.Runtime.Assets.ContentRoot!, "scenes/Floor1.tmj");
-        var bot = new RouteBot(flow.Host, FloorCells.Of(map.Width, map.Height));
 
-        for (int frame = 0; frame < 60 * 60 && !(SceneLoader.ActiveName == "Floor2" && GameManager.instance.gameState == GameState.InGame); frame++)
-            bot.Step(Find.First<PlayerController>());
+        PlayFloor1(flow.Host);
 
         Assert.True(SceneLoader.ActiveName == "Floor2", $"the hero is at {Find.First<PlayerController>()?.Transform.Position} on {SceneLoader.ActiveName}");
         Assert.Equal(GameState.InGame, GameManager.instance.gameState);
@@ -27,5 +30,44 @@ public class FloorPlaythroughTests
         Assert.Contains("level text Floor 2", flow.Journal.Entries);
         Assert.Equal(0, flow.SavedSession!.Value.Deaths);
         Assert.Empty(flow.Errors);
+    }
+
+    /// <summary>
+    /// The game's own start, title and screens, as the executable runs them: the committed script of the scripted
+    /// new-game run is what the floor bot plays today. When the title or Floor1 changes, the message holds the new script.
+    /// </summary>
+    [Fact]
+    public void TheScriptedNewGameRunIsWhatTheFloorBotPlays()
+    {
+        var game = typeof(GameManager).Assembly;
+        using var host = new HeadlessHost(new RuntimeOptions { ContentRoot = ContentFolder.Require(), ComponentAssemblies = new[] { game } });
+        foreach (var type in game.GetTypes())
+            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
+                ((IGameModule)Activator.CreateInstance(type)!).Register(host.Runtime);
+        host.Scenes.LoadScene(nameof(SceneId.MainScreen));
+        var title = InputScript.Parse(string.Join('\n', NewGameOnTheTitle), "title", host.Input);
+        for (int frame = 1; !(SceneLoader.ActiveName == "Floor1" && GameManager.instance.gameState == GameState.InGame); frame++)
+        {
+            Assert.True(frame < 1200, "the title's first button did not start a new game");
+            title.Apply(host.Input, frame);
+            host.Step();
+        }
+
+        var script = NewGameOnTheTitle.Concat(PlayFloor1(host)).ToArray();
+
+        Assert.Equal("Floor2", SceneLoader.ActiveName);
+        string committed = Path.Combine(ContentFolder.Require(), "..", ScriptFile);
+        var expected = File.ReadAllLines(committed).Where(line => !line.StartsWith('#')).ToArray();
+        Assert.True(expected.SequenceEqual(script), $"{ScriptFile} is not what the floor bot plays; its lines should be:\n{string.Join('\n', script)}");
+    }
+
+    // Until the hero has arrived on Floor2 and has control again.
+    private static IReadOnlyList<string> PlayFloor1(HeadlessHost host)
+    {
+        var map = TiledMapReader.Read(host.Runtime.Assets.ContentRoot!, "scenes/Floor1.tmj");
+        var bot = new RouteBot(host, FloorCells.Of(map.Width, map.Height));
+        for (int frame = 0; frame < 60 * 60 && !(SceneLoader.ActiveName == "Floor2" && GameManager.instance.gameState == GameState.InGame); frame++)
+            bot.Step(Find.First<PlayerController>());
+        return bot.Script;
     }
 }

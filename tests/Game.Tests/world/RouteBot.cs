@@ -21,7 +21,7 @@ internal sealed class RouteBot
 
     private readonly HeadlessHost host;
     private readonly CellGrid cells;
-    private readonly List<string> script = new() { "1 Horizontal 1" };
+    private readonly List<string> script;
     private bool jumpHeld;
     private bool doubleJumped;
     private float takeOff;
@@ -31,6 +31,7 @@ internal sealed class RouteBot
         this.host = host;
         this.cells = cells;
         host.Input.SetAxis("Horizontal", 1f);
+        script = new() { $"{NextFrame} Horizontal 1" };
     }
 
     /// <summary>The presses so far as lines "FRAME NAME VALUE".</summary>
@@ -71,10 +72,13 @@ internal sealed class RouteBot
         return false;
     }
 
+    // Scripted input names the frame about to run.
+    private int NextFrame => host.Runtime.Clock.FrameCount + 1;
+
     private void Press(bool down)
     {
         jumpHeld = down;
         host.Input.SetButton("Jump", down);
-        script.Add($"{host.Runtime.Clock.FrameCount + 1} Jump {(down ? 1 : 0)}");
+        script.Add($"{NextFrame} Jump {(down ? 1 : 0)}");
     }
 }
