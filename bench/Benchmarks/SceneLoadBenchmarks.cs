@@ -1,11 +1,11 @@
 using System.Reflection;
 using BenchmarkDotNet.Attributes;
-using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
+using Nightspire.Tests.Fixtures;
 
 namespace Nightspire.Benchmarks;
 
-/// <summary>Loading a Tiled scene: reading the map and its tileset, building its layers, colliders and objects.</summary>
+/// <summary>Loading a Tiled scene (the test fixture map TiledTest): reading the map and its tileset, building its layers, colliders and objects.</summary>
 [MemoryDiagnoser]
 public class SceneLoadBenchmarks
 {
@@ -16,7 +16,7 @@ public class SceneLoadBenchmarks
     {
         host = new HeadlessHost(new RuntimeOptions
         {
-            ContentRoot = ContentFolder.Require(),
+            ContentRoot = FixtureContent.Root,
             ComponentAssemblies = new[] { Assembly.Load("Nightspire.Game") },
         });
         // The first load compiles the templates and decodes the pictures; the loads measured reuse them.

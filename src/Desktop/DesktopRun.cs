@@ -1,5 +1,4 @@
 using System.Reflection;
-using Nightspire.Desktop.Sample;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Input;
@@ -15,8 +14,13 @@ public sealed class DesktopRun
     private const string GameAssembly = "Nightspire.Game";
 
     private readonly LaunchArguments args;
+    private readonly Action<CodeSceneSource> addScenes;
 
-    public DesktopRun(LaunchArguments args) => this.args = args;
+    public DesktopRun(LaunchArguments args, Action<CodeSceneSource> addScenes)
+    {
+        this.args = args;
+        this.addScenes = addScenes;
+    }
 
     /// <summary>Runs to the end and returns the process exit code.</summary>
     public int Run()
@@ -67,19 +71,14 @@ public sealed class DesktopRun
     private void Prepare(Runtime runtime, Assembly game, CodeSceneSource code)
     {
         runtime.Log.LineWritten += line => (line.IsError ? Console.Error : Console.Out).WriteLine(line);
-        SampleScene.Register(code);
+        addScenes(code);
         foreach (var type in game.GetTypes())
             if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
                 ((IGameModule)Activator.CreateInstance(type)!).Register(runtime);
 
-        string scene = args.Scene;
-        if (!runtime.Scenes.HasScene(scene))
-        {
-            if (args.SceneGiven) throw new ArgumentException($"--scene: there is no scene '{scene}'");
-            runtime.Log.Write($"Scene '{scene}' is not part of the game yet; starting the sample scene '{SampleScene.Name}'");
-            scene = SampleScene.Name;
-        }
-        runtime.Scenes.LoadScene(scene);
+        if (!runtime.Scenes.HasScene(args.Scene))
+            throw new ArgumentException(args.SceneGiven ? $"--scene: there is no scene '{args.Scene}'" : $"the content has no scene '{args.Scene}'");
+        runtime.Scenes.LoadScene(args.Scene);
     }
 
     private InputScript? LoadScript(Runtime runtime)

@@ -1,10 +1,14 @@
 using Nightspire.Engine.Content;
+using Nightspire.Engine.Scenes;
 
 namespace Nightspire.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] argv)
+    public static int Main(string[] argv) => Run(argv, _ => { });
+
+    /// <summary>Runs the game as the command line asks, with <paramref name="addScenes"/> adding scenes built in code.</summary>
+    public static int Run(IReadOnlyList<string> argv, Action<CodeSceneSource> addScenes)
     {
         LaunchArguments args;
         try
@@ -23,7 +27,7 @@ public static class Program
         }
         try
         {
-            return new DesktopRun(args).Run();
+            return new DesktopRun(args, addScenes).Run();
         }
         catch (Exception e) when (e is ArgumentException or ContentException or FormatException or IOException)
         {

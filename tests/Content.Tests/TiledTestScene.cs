@@ -8,13 +8,14 @@ using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Engine.UI;
+using Nightspire.Tests.Fixtures;
 
 namespace Nightspire.Content.Tests;
 
-/// <summary>content/scenes/TiledTest.tmj, made in Tiled from the castle tileset and the templates under Test/.</summary>
+/// <summary>The fixture map scenes/TiledTest.tmj, made in Tiled from the castle tileset and the fixture templates under Test/.</summary>
 public sealed class TiledTestScene : IDisposable
 {
-    private readonly HeadlessHost host = GameContent.NewHost();
+    private readonly HeadlessHost host = GameContent.NewHost(FixtureContent.Root);
 
     public TiledTestScene()
     {
@@ -133,8 +134,8 @@ public sealed class TiledTestScene : IDisposable
     [MemberData(nameof(Mistakes))]
     public void MistakesInTheMapAreNamed(string mistake, Action<JsonObject> spoil, string expected)
     {
-        using var copy = new ContentCopy("config", "tilesets", "templates", "sprites", "animations");
-        var map = JsonNode.Parse(File.ReadAllText(Path.Combine(GameContent.Root, "scenes", "TiledTest.tmj")))!.AsObject();
+        using var copy = ContentCopy.From(FixtureContent.Root, "config", "tilesets", "templates", "sprites", "animations");
+        var map = JsonNode.Parse(File.ReadAllText(Path.Combine(FixtureContent.Root, "scenes", "TiledTest.tmj")))!.AsObject();
         var candle = map["layers"]!.AsArray().Single(l => (string?)l!["name"] == "Things")!["objects"]!.AsArray()
             .Single(o => (int)o!["id"]! == 3)!.AsObject();
         spoil(candle);

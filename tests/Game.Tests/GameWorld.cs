@@ -5,17 +5,21 @@ using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Player;
+using Nightspire.Tests.Fixtures;
 
 namespace Nightspire.Game.Tests;
 
-/// <summary>A headless engine with real physics and the game's content (its layers, sheets and templates), and short ways to place colliders.</summary>
+/// <summary>
+/// A headless engine with real physics and the game's content (its layers, sheets and templates) with the test fixtures'
+/// templates and maps laid over it, and short ways to place colliders.
+/// </summary>
 internal sealed class GameWorld : IDisposable
 {
     public GameWorld()
     {
         Host = new HeadlessHost(new RuntimeOptions
         {
-            ContentRoot = ContentFolder.Require(),
+            ContentRoot = FixtureContent.Root,
             ComponentAssemblies = [typeof(AnimatorController).Assembly, typeof(GameWorld).Assembly],
         });
     }

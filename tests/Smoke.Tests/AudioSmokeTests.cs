@@ -25,7 +25,7 @@ public class AudioSmokeTests
     [Fact]
     public void WithoutASoundDeviceTheGameSaysSoOnceAndPlaysOnSilently()
     {
-        using var game = new GameProcess();
+        using var game = new GameProcess(GameProcess.SampleExecutable);
         game.Environment["ALSOFT_DRIVERS"] = "no-such-driver";
         // Two clicks of the sample button play two more sounds after the music.
         string script = game.PathOf("clicks.txt");

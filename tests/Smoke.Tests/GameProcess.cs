@@ -11,7 +11,14 @@ public sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    public GameProcess() => Directory.CreateDirectory(Folder);
+    private readonly string executable;
+
+    /// <summary>A run of <paramref name="executable"/>: the game's (<see cref="Executable"/>) unless told.</summary>
+    public GameProcess(string? executable = null)
+    {
+        this.executable = executable ?? Executable;
+        Directory.CreateDirectory(Folder);
+    }
 
     /// <summary>A scratch folder for this run's files.</summary>
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "nightspire-smoke-" + Guid.NewGuid().ToString("N"));
@@ -21,8 +28,14 @@ public sealed class GameProcess : IDisposable
     /// <summary>Environment set for the child on top of this process's own; OpenAL's silent device unless a test says otherwise.</summary>
     public Dictionary<string, string> Environment { get; } = new() { ["ALSOFT_DRIVERS"] = "null" };
 
-    public static string Executable =>
-        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopAssembly").Value!;
+    /// <summary>The game as built.</summary>
+    public static string Executable => Built("DesktopAssembly");
+
+    /// <summary>The game's launcher with the sample scenes built in code (Sample, SampleCrowd).</summary>
+    public static string SampleExecutable => Built("SampleAssembly");
+
+    private static string Built(string key) =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 
     public Result Run(params string[] args)
     {
@@ -32,7 +45,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = Folder,
         };
-        start.ArgumentList.Add(Path.GetFullPath(Executable));
+        start.ArgumentList.Add(Path.GetFullPath(executable));
         start.ArgumentList.Add("--save-dir");
         start.ArgumentList.Add(PathOf("saves"));
         foreach (var arg in args) start.ArgumentList.Add(arg);

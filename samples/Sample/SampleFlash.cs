@@ -2,7 +2,7 @@ using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 
-namespace Nightspire.Desktop.Sample;
+namespace Nightspire.Sample;
 
 /// <summary>Pulses its sprite's flash between none and <see cref="peak"/>, resting for half of each period.</summary>
 public sealed class SampleFlash : Component

@@ -3,7 +3,7 @@ using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Engine.UI;
 
-namespace Nightspire.Desktop.Sample;
+namespace Nightspire.Sample;
 
 /// <summary>Counts the clicks of the button on its object into a text and the log, with a click sound over the music.</summary>
 public sealed class SampleButton : Component

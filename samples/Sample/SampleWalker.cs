@@ -2,7 +2,7 @@ using System.Numerics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Scenes;
 
-namespace Nightspire.Desktop.Sample;
+namespace Nightspire.Sample;
 
 /// <summary>Walks between two x positions, turning round (a half turn about y) at each end.</summary>
 public sealed class SampleWalker : Component

@@ -2,7 +2,7 @@ using Nightspire.Engine.Animation;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 
-namespace Nightspire.Desktop.Sample;
+namespace Nightspire.Sample;
 
 /// <summary>
 /// Swings again whenever the attack has ended, and answers the attack's animation events: the strike throws sparks

@@ -3,7 +3,7 @@ using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 
-namespace Nightspire.Desktop.Sample;
+namespace Nightspire.Sample;
 
 /// <summary>Scrolls its sprite's picture sideways by <see cref="scrollSpeed"/> picture widths per second.</summary>
 public sealed class SampleScroll : Component

@@ -10,7 +10,7 @@ using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Engine.UI;
 
-namespace Nightspire.Desktop.Sample;
+namespace Nightspire.Sample;
 
 /// <summary>
 /// Scenes built in code that show the backend at work before the game's own scenes exist: a sky fixed to the screen,
