@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Nightspire.Engine.Physics;
 
@@ -32,10 +33,10 @@ internal sealed class ColliderShapes
         float hx = MathF.Max(MathF.Abs(halfSize.X), MinExtent), hy = MathF.Max(MathF.Abs(halfSize.Y), MinExtent);
         var corners = new Vertices(4)
         {
-            toBody.Apply(center + new Vector2(-hx, -hy)).ToXna(),
-            toBody.Apply(center + new Vector2(hx, -hy)).ToXna(),
-            toBody.Apply(center + new Vector2(hx, hy)).ToXna(),
-            toBody.Apply(center + new Vector2(-hx, hy)).ToXna(),
+            toBody.Apply(center + new Vector2(-hx, -hy)).ToAether(),
+            toBody.Apply(center + new Vector2(hx, -hy)).ToAether(),
+            toBody.Apply(center + new Vector2(hx, hy)).ToAether(),
+            toBody.Apply(center + new Vector2(-hx, hy)).ToAether(),
         };
         if (toBody.IsMirrored) corners.Reverse();
         var box = new PolygonShape(corners, Density);
@@ -59,7 +60,7 @@ internal sealed class ColliderShapes
     {
         var circle = new CircleShape(MathF.Max(MathF.Abs(radius) * toBody.MaxScale, MinExtent), Density)
         {
-            Position = toBody.Apply(center).ToXna(),
+            Position = toBody.Apply(center).ToAether(),
         };
         shapes.Add(circle);
     }

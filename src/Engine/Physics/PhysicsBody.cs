@@ -38,7 +38,7 @@ internal sealed class PhysicsBody
     public Vector2 Velocity
     {
         get => Native.LinearVelocity.ToNumerics();
-        set => Native.LinearVelocity = value.ToXna();
+        set => Native.LinearVelocity = value.ToAether();
     }
 
     public static BodyType ToAether(RigidBodyType type) => type switch
@@ -68,7 +68,7 @@ internal sealed class PhysicsBody
     {
         if (RigidBody is not { } rb || rb.GravityScale == 1f || rb.GravityScale == 0f) return;
         if (Native.BodyType != BodyType.Dynamic || !Native.Awake) return;
-        Native.ApplyForce((gravity * (rb.GravityScale * Native.Mass)).ToXna());
+        Native.ApplyForce((gravity * (rb.GravityScale * Native.Mass)).ToAether());
     }
 
     /// <summary>Ancestors of the owner when the bodies were last put in write-back order.</summary>

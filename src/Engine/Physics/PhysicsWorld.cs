@@ -35,7 +35,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     private PhysicsWorld(Runtime runtime)
     {
         this.runtime = runtime;
-        world = new World(DefaultGravity.ToXna());
+        world = new World(DefaultGravity.ToAether());
         contacts = new ContactTracker(runtime, world);
         queries = new WorldQueries(world);
     }
@@ -62,7 +62,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     public Vector2 Gravity
     {
         get => world.Gravity.ToNumerics();
-        set => world.Gravity = value.ToXna();
+        set => world.Gravity = value.ToAether();
     }
 
     public int BodyCount => bodies.Count;
@@ -103,7 +103,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         var pose = Affine2D.FromWorld(transform.WorldMatrix);
         float angle = pose.Angle;
         if (Affine2D.Near(pose.Origin, body.Position) && Affine2D.Near(angle, body.Angle)) return;
-        body.Native.SetTransform(pose.Origin.ToXna(), angle);
+        body.Native.SetTransform(pose.Origin.ToAether(), angle);
         if (body.Type != RigidBodyType.Static) body.Native.Awake = true;
         body.Position = pose.Origin;
         body.Angle = angle;
@@ -187,7 +187,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         var transform = owner.Transform;
         var pose = Affine2D.FromWorld(transform.WorldMatrix);
         var type = rigidBody?.BodyType ?? RigidBodyType.Static;
-        var native = world.CreateBody(pose.Origin.ToXna(), pose.Angle, PhysicsBody.ToAether(type));
+        var native = world.CreateBody(pose.Origin.ToAether(), pose.Angle, PhysicsBody.ToAether(type));
         var body = new PhysicsBody(this, native, owner, rigidBody)
         {
             Position = pose.Origin,

@@ -95,13 +95,13 @@ public sealed class RigidBody : Component
     /// <summary>An instantaneous change of momentum: the velocity changes by impulse / mass at once. Only dynamic bodies respond.</summary>
     public void AddImpulse(Vector2 impulse)
     {
-        if (bodyType == RigidBodyType.Dynamic) Body?.Native.ApplyLinearImpulse(impulse.ToXna());
+        if (bodyType == RigidBodyType.Dynamic) Body?.Native.ApplyLinearImpulse(impulse.ToAether());
     }
 
     /// <summary>A force acting during the next step only. Only dynamic bodies respond.</summary>
     public void AddForce(Vector2 force)
     {
-        if (bodyType == RigidBodyType.Dynamic) Body?.Native.ApplyForce(force.ToXna());
+        if (bodyType == RigidBodyType.Dynamic) Body?.Native.ApplyForce(force.ToAether());
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(GameObject.Runtime)?.AddRigidBody(this);

@@ -2,8 +2,9 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
 using nkast.Aether.Physics2D.Dynamics;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Nightspire.Engine.Physics;
 
@@ -28,13 +29,13 @@ internal sealed class WorldQueries
     // State of the query in progress; queries run one at a time on the engine's thread.
     private LayerMask mask;
     private int mark;
-    private XnaVector2 point;
+    private AetherVector2 point;
     private Shape? shape;
     private Transform shapeTransform;
     private ColliderProxy? self;
     private ColliderProxy? best;
     private float bestFraction;
-    private XnaVector2 bestPoint, bestNormal;
+    private AetherVector2 bestPoint, bestNormal;
     private List<Collider>? results;
     private int found;
     private bool touching;
@@ -54,15 +55,15 @@ internal sealed class WorldQueries
         var dir = Vector2.Normalize(direction);
         Begin(layers);
 
-        point = origin.ToXna();
-        var around = new AABB(point - new XnaVector2(PointSlop), point + new XnaVector2(PointSlop));
+        point = origin.ToAether();
+        var around = new AABB(point - new AetherVector2(PointSlop), point + new AetherVector2(PointSlop));
         world.QueryAABB(pointCallback, ref around);
         if (best is not null) return new RaycastHit(best.Collider, origin, -dir, 0f);
         if (distance == 0f) return default;
 
         float length = MathF.Min(distance, LongestRay);
         bestFraction = float.MaxValue;
-        world.RayCast(rayCallback, point, (origin + dir * length).ToXna());
+        world.RayCast(rayCallback, point, (origin + dir * length).ToAether());
         return best is null ? default : new RaycastHit(best.Collider, bestPoint.ToNumerics(), bestNormal.ToNumerics(), bestFraction * length);
     }
 
@@ -101,11 +102,11 @@ internal sealed class WorldQueries
     {
         Begin(layers);
         shape = queryShape;
-        shapeTransform = new Transform(center.ToXna(), 0f);
+        shapeTransform = new Transform(center.ToAether(), 0f);
         results = all;
         found = 0;
         int before = all?.Count ?? 0;
-        var box = new AABB((center - half).ToXna(), (center + half).ToXna());
+        var box = new AABB((center - half).ToAether(), (center + half).ToAether());
         world.QueryAABB(overlapCallback, ref box);
         shape = null;
         results = null;
@@ -167,7 +168,7 @@ internal sealed class WorldQueries
         return !touching;
     }
 
-    private float ReportRay(Fixture fixture, XnaVector2 at, XnaVector2 normal, float fraction)
+    private float ReportRay(Fixture fixture, AetherVector2 at, AetherVector2 normal, float fraction)
     {
         if (!Candidate(fixture, out var proxy)) return -1f;
         if (fraction < bestFraction || (fraction == bestFraction && proxy.Id < best!.Id))
