@@ -6,8 +6,9 @@ namespace Nightspire.Engine.UI;
 
 /// <summary>
 /// The UI's share of each frame's input phase: pointers press and click buttons and work the on-screen controls,
-/// the mouse focuses what it hovers, "Horizontal" and "Vertical" move the focus between buttons, "Submit" clicks the
-/// focused button and "Cancel" goes to the nearest <see cref="ICancelHandler"/> above it. While no button has the
+/// the mouse focuses what it moves onto, "Horizontal" and "Vertical" move the focus between buttons, "Submit" clicks the
+/// focused button and "Cancel" goes to the nearest <see cref="ICancelHandler"/> above it. The <see cref="MenuKeys"/>
+/// do the same whatever the game's bindings are. While no button has the
 /// focus, the first usable button of the front-most canvas that has one takes it, so the keyboard always has a target.
 /// </summary>
 public sealed class UiSystem
@@ -19,6 +20,8 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<int, Button> pressedBy = new();
     private Button? hovered;
+    private Vector2? lastMousePosition;
+    private bool consumed;
     private int heldHorizontal, heldVertical;
     private Button? focused;
 
@@ -56,12 +59,44 @@ public sealed class UiSystem
         for (int i = 0; i < controls.Count; i++) ((OnScreenControl)controls[i]).Refresh(pointers);
 
         if (Focused is null) focused = FirstButton();
-        Navigate(ref heldVertical, input.GetAxis("Vertical"), Vector2.UnitY, b => b.NavigateUp, b => b.NavigateDown);
-        Navigate(ref heldHorizontal, input.GetAxis("Horizontal"), Vector2.UnitX, b => b.NavigateRight, b => b.NavigateLeft);
-        if (input.GetButtonDown("Submit")) Focused?.Click();
-        if (input.GetButtonDown("Cancel") && Focused?.GetComponentInParent<ICancelHandler>() is { } cancel)
+        // A menu key means what it means in menus even when the game has bound it to something else, so in a frame
+        // with one the game's axes and buttons do not count.
+        bool menuKey = MenuKeys.AnyWentDown(input);
+        VerticalPush = Pushed(ref heldVertical, input.GetAxis("Vertical"), menuKey, input, MenuKeys.Up, MenuKeys.Down);
+        HorizontalPush = Pushed(ref heldHorizontal, input.GetAxis("Horizontal"), menuKey, input, MenuKeys.Right, MenuKeys.Left);
+        SubmitPressed = menuKey ? MenuKeys.WentDown(input, MenuKeys.Submit) : input.GetButtonDown("Submit");
+        CancelPressed = menuKey ? MenuKeys.WentDown(input, MenuKeys.Cancel) : input.GetButtonDown("Cancel");
+        if (consumed)
+        {
+            // Nothing the binder took acts here; the menus listen again once everything is let go.
+            consumed = heldVertical != 0 || heldHorizontal != 0 || input.GetButton("Submit") || input.GetButton("Cancel");
+            VerticalPush = HorizontalPush = 0;
+            SubmitPressed = CancelPressed = false;
+        }
+        Navigate(VerticalPush, Vector2.UnitY, b => b.NavigateUp, b => b.NavigateDown);
+        Navigate(HorizontalPush, Vector2.UnitX, b => b.NavigateRight, b => b.NavigateLeft);
+        if (SubmitPressed) Focused?.Click();
+        if (CancelPressed && Focused?.GetComponentInParent<ICancelHandler>() is { } cancel)
             UiCallback.Run(Focused, "cancel handler", cancel.OnCancel);
     }
+
+    /// <summary>Up (1) or down (-1) pushed this frame: the "Vertical" axis, the arrow keys or the d-pad.</summary>
+    public int VerticalPush { get; private set; }
+
+    /// <summary>Right (1) or left (-1) pushed this frame: the "Horizontal" axis, the arrow keys or the d-pad.</summary>
+    public int HorizontalPush { get; private set; }
+
+    /// <summary>"Submit", Enter or the gamepad's A went down this frame.</summary>
+    public bool SubmitPressed { get; private set; }
+
+    /// <summary>"Cancel", Esc or the gamepad's B went down this frame.</summary>
+    public bool CancelPressed { get; private set; }
+
+    /// <summary>
+    /// The presses of this frame belonged to someone else (a screen that binds the key pressed): the menus ignore
+    /// them, and whatever stays held, until every direction and button is let go.
+    /// </summary>
+    public void ConsumePresses() => consumed = true;
 
     private void HandlePointer(Pointer pointer)
     {
@@ -78,11 +113,16 @@ public sealed class UiSystem
         if (pointer.WentUp && pressedBy.Remove(pointer.Id, out var pressed) && ButtonOf(hit) == pressed) pressed.Click();
         if (pointer.IsMouse && !pointer.IsDown)
         {
-            // Hovering takes the focus once, on arrival, so the keyboard can still move it away.
-            var over = ButtonOf(hit);
-            if (over != hovered && over is { Focusable: true }) focused = over;
-            hovered = over;
+            // Hovering takes the focus once, on arrival, so the keyboard can still move it away; and only when the
+            // mouse moves, so a pointer resting over a button at launch or under a panel that opens takes nothing.
+            if (lastMousePosition is { } last && last != pointer.Position)
+            {
+                var over = ButtonOf(hit);
+                if (over != hovered && over is { Focusable: true }) focused = over;
+                hovered = over;
+            }
         }
+        if (pointer.IsMouse) lastMousePosition = pointer.Position;
     }
 
     private static Button? ButtonOf(UiElement? hit) =>
@@ -104,12 +144,19 @@ public sealed class UiSystem
         return null;
     }
 
-    private void Navigate(ref int held, float axis, Vector2 positive, Func<Button, Button?> forward, Func<Button, Button?> back)
+    // An axis pushes when it leaves the centre or flips; a menu key pushes when it goes down. One push a frame.
+    private static int Pushed(ref int held, float axis, bool menuKey, InputState input, MenuKeys.Set positive, MenuKeys.Set negative)
     {
         int direction = axis >= NavigationThreshold ? 1 : axis <= -NavigationThreshold ? -1 : 0;
         bool pushed = direction != 0 && direction != held;
         held = direction;
-        if (!pushed || Focused is not { } from) return;
+        if (menuKey) return MenuKeys.WentDown(input, positive) ? 1 : MenuKeys.WentDown(input, negative) ? -1 : 0;
+        return pushed ? direction : 0;
+    }
+
+    private void Navigate(int direction, Vector2 positive, Func<Button, Button?> forward, Func<Button, Button?> back)
+    {
+        if (direction == 0 || Focused is not { } from) return;
         var explicitTarget = direction > 0 ? forward(from) : back(from);
         var target = explicitTarget is not null && Focusable(explicitTarget) ? explicitTarget : Nearest(from, positive * direction);
         if (target is not null) focused = target;

@@ -87,7 +87,9 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
     public void SaveStateGame()
     {
         var save = SaveSystem.instance;
-        save.SaveSceneData(new SceneData { currentLevel = SceneHelper.GetCurrentSceneId() });
+        var floor = SceneHelper.GetCurrentSceneId();
+        save.SaveSceneData(new SceneData { currentLevel = floor });
+        save.SaveFarthestLevel(floor);
         gameSessionData ??= new GameSessionData();
         save.SaveGameSessionData(gameSessionData);
     }

@@ -15,6 +15,7 @@ public sealed class SaveSystem : Component
     public const string SceneDataId = "sceneId";
     public const string GameSessionDataId = "gameSessionData";
     public const string RecordsId = "records";
+    public const string ProgressId = "progress";
 
     /// <summary>Asks for the object-state saving pass on the next frame.</summary>
     public bool saveState;
@@ -60,6 +61,16 @@ public sealed class SaveSystem : Component
         records.Add(recordData);
         store.Write(RecordsId, records);
     }
+
+    /// <summary>Raises the farthest floor reached to <paramref name="level"/>; a floor below it changes nothing.</summary>
+    public void SaveFarthestLevel(SceneId level)
+    {
+        if (LoadProgressData() is { } progress && progress.farthestLevel >= level)
+            return;
+        store.Write(ProgressId, new ProgressData { farthestLevel = level });
+    }
+
+    public ProgressData? LoadProgressData() => store.Read<ProgressData>(ProgressId);
 
     public SceneData? LoadSceneData() => store.Read<SceneData>(SceneDataId);
 

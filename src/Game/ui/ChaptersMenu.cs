@@ -4,8 +4,9 @@ using Nightspire.Game.Core;
 namespace Nightspire.Game.UI;
 
 /// <summary>
-/// The chapters reached so far, each started through the level screen. A chapter is reached when the saved
-/// floor lies in it or beyond; once a run has been finished, all are.
+/// The chapters reached so far, each started through the level screen. A chapter is reached when the farthest
+/// floor any run has reached (or, in saves older than that record, the saved floor) lies in it or beyond; once a
+/// run has been finished, all are.
 /// </summary>
 public sealed class ChaptersMenu : MenuPanel
 {
@@ -18,7 +19,9 @@ public sealed class ChaptersMenu : MenuPanel
         var chapters = LevelChapters.GetAllChapters();
         if (save.LoadRecords() is { Count: > 0 })
             return chapters.Count;
-        var floor = save.LoadSceneData()?.currentLevel ?? SceneId.Floor1;
+        var saved = save.LoadSceneData()?.currentLevel ?? SceneId.Floor1;
+        var farthest = save.LoadProgressData()?.farthestLevel ?? SceneId.Floor1;
+        var floor = farthest > saved ? farthest : saved;
         int reached = 1;
         while (reached < chapters.Count && chapters[reached].firstFloor <= floor)
             reached++;
@@ -32,7 +35,7 @@ public sealed class ChaptersMenu : MenuPanel
         for (int i = 0; i < chapterButtons.Count && i < chapters.Count; i++)
         {
             var level = chapters[i].levelId;
-            chapterButtons[i].Clicked += () => mainScreen?.StartChapter(level);
+            chapterButtons[i].Clicked += () => mainScreen?.AskBeforeLosingTheRun(() => mainScreen.StartChapter(level));
             if (chapterButtons[i].GetComponentInChildren<Text>(includeInactive: true) is { } label)
                 label.Content = LevelScreen.GetRomanNumber(i + 1) + " " + LevelRepository.GetLevelData(level).levelName;
         }

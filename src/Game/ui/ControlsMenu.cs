@@ -96,6 +96,8 @@ public sealed class ControlsMenu : MenuPanel
         var row = waiting;
         waiting = null;
         stoppedAt = Runtime.Current.Clock.FrameCount;
+        // The press that bound (or kept) the row is spent: held on, it must not move or click in the menu.
+        Runtime.Current.UI.ConsumePresses();
         if (panelGroup is not null) panelGroup.Interactable = true;
         Refresh();
         row?.Button?.Focus();

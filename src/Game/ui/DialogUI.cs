@@ -10,7 +10,7 @@ namespace Nightspire.Game.UI;
 
 /// <summary>
 /// A yes/no box built on a canvas, set up by chained calls, that grows open and shrinks shut. While it is up it
-/// keeps the keyboard focus on its own buttons, and its backdrop stops pointers reaching what lies behind.
+/// keeps the keyboard focus on its own buttons, No first, and its backdrop stops pointers reaching what lies behind.
 /// </summary>
 public sealed class DialogUI : Component, ICancelHandler
 {
@@ -71,7 +71,8 @@ public sealed class DialogUI : Component, ICancelHandler
         if (!IsShowing) return;
         var focused = Runtime.Current.UI.Focused;
         if (focused == positiveButton || focused == negativeButton) return;
-        var own = positiveButton is { IsUsable: true } ? positiveButton : negativeButton;
+        // The safe answer is the default: a stray Enter never quits or throws a run away.
+        var own = negativeButton is { IsUsable: true } ? negativeButton : positiveButton;
         own?.Focus();
     }
 

@@ -16,6 +16,9 @@ namespace Nightspire.Game.UI;
 /// </summary>
 public sealed class MainScreen : Component
 {
+    public const string NewGameMessage = "Start a new game? Your current run will be lost.";
+    public const string NewGameTitle = "New Game";
+
     public SceneObject? newGameButton;
     public SceneObject? continueGameButton;
     public SceneObject? exitGameButton;
@@ -30,6 +33,9 @@ public sealed class MainScreen : Component
     public bool active = true;
     public ChaptersMenu? chaptersMenu;
     public OptionsMenu? optionsMenu;
+
+    private DialogUI? newGameDialog;
+    private Action? startAfterYes;
 
     protected override void Awake()
     {
@@ -55,7 +61,7 @@ public sealed class MainScreen : Component
             recordText.Content = "New Record: \n Time: " + PlayingClock.Format(record.timePlaying)
                 + "\n Deaths: " + record.deathsNumber.ToString(CultureInfo.InvariantCulture);
 
-        Wire(newGameButton, NewGame);
+        Wire(newGameButton, () => AskBeforeLosingTheRun(NewGame));
         Wire(continueGameButton, ContinueGame);
         Wire(exitGameButton, () =>
         {
@@ -111,6 +117,42 @@ public sealed class MainScreen : Component
         active = false;
         StartRoutine(Leaving(() => LevelScreen.Open(levelId)));
         AudioManager.instance.PlaySfx(clickSfx);
+    }
+
+    /// <summary>
+    /// Starts a fresh run at once when there is nothing to lose; over a run in progress, asks first (No is the default).
+    /// </summary>
+    public void AskBeforeLosingTheRun(Action start)
+    {
+        if (!active)
+            return;
+        if (!HasRunInProgress())
+        {
+            start();
+            return;
+        }
+        startAfterYes = start;
+        newGameDialog ??= DialogUI.Builder(this)
+            .SetMessage(NewGameMessage)
+            .SetTitle(NewGameTitle)
+            .SetPositiveButton("Yes", () =>
+            {
+                newGameDialog?.HideDialog();
+                startAfterYes?.Invoke();
+            })
+            .SetNegativeButton("No", () => newGameDialog?.HideDialog());
+        newGameDialog.ShowDialog();
+    }
+
+    /// <summary>A saved run that has got anywhere: beyond the first floor, or with time played or deaths.</summary>
+    public static bool HasRunInProgress()
+    {
+        var save = SaveSystem.instance;
+        if (save.LoadSceneData() is not { } scene)
+            return false;
+        if (scene.currentLevel > SceneId.Floor1)
+            return true;
+        return save.LoadGameSessionData() is { } session && (session.timePlaying > 0f || session.deathsNumber > 0);
     }
 
     private IEnumerator Leaving(Action load)

@@ -7,14 +7,13 @@ using Nightspire.Game.Audio;
 namespace Nightspire.Game.UI;
 
 /// <summary>
-/// Music and effects volume, fullscreen and the controls, from the title and from the pause menu. A volume row
-/// steps up when clicked (wrapping to silent) and left or right step it while it has the focus.
+/// Music and effects volume, fullscreen and the controls, from the title and from the pause menu. Enter on a volume
+/// row steps it up until 100 % and stops there; left and right step it both ways while it has the focus, and a
+/// pointer steps it down on the value's "&lt;" side and up on its "&gt;" side.
 /// </summary>
 public sealed class OptionsMenu : MenuPanel
 {
     public const int VolumeSteps = 10;
-
-    private const float AxisThreshold = 0.5f;
 
     public Button? musicButton;
     public Button? effectsButton;
@@ -26,13 +25,11 @@ public sealed class OptionsMenu : MenuPanel
     public ControlsMenu? controlsMenu;
     public AudioClip? clickSfx;
 
-    private int heldDirection;
-
     protected override void Awake()
     {
         base.Awake();
-        if (musicButton is not null) musicButton.Clicked += () => StepMusic(1, wrap: true);
-        if (effectsButton is not null) effectsButton.Clicked += () => StepEffects(1, wrap: true);
+        if (musicButton is not null) musicButton.Clicked += () => StepMusic(ClickDirection(musicValue));
+        if (effectsButton is not null) effectsButton.Clicked += () => StepEffects(ClickDirection(effectsValue));
         if (fullScreenButton is not null) fullScreenButton.Clicked += ToggleFullScreen;
         if (controlsButton is not null) controlsButton.Clicked += () => controlsMenu?.Open();
     }
@@ -41,40 +38,45 @@ public sealed class OptionsMenu : MenuPanel
     {
         if (!IsOpen || controlsMenu is { IsOpen: true })
             return;
-        float axis = Runtime.Current.Input.GetAxis("Horizontal");
-        int direction = axis >= AxisThreshold ? 1 : axis <= -AxisThreshold ? -1 : 0;
-        bool pushed = direction != 0 && direction != heldDirection;
-        heldDirection = direction;
-        if (!pushed)
+        int direction = Runtime.Current.UI.HorizontalPush;
+        if (direction == 0)
             return;
         var focused = Runtime.Current.UI.Focused;
-        if (focused is not null && focused == musicButton) StepMusic(direction, wrap: false);
-        else if (focused is not null && focused == effectsButton) StepEffects(direction, wrap: false);
+        if (focused is not null && focused == musicButton) StepMusic(direction);
+        else if (focused is not null && focused == effectsButton) StepEffects(direction);
     }
 
     /// <summary>The step a volume shows: 0 to <see cref="VolumeSteps"/>.</summary>
     public static int StepOf(float volume) => (int)MathF.Round(volume * VolumeSteps);
 
-    public static int NextStep(int step, int by, bool wrap)
+    /// <summary>Steps stop at silent and at full: a volume never jumps from one end to the other.</summary>
+    public static int NextStep(int step, int by) => Math.Clamp(step + by, 0, VolumeSteps);
+
+    /// <summary>Down for a pointer let go left of the value's middle; up for one right of it, and for Enter.</summary>
+    public static int ClickDirection(Text? value)
     {
-        int next = step + by;
-        if (wrap) return next > VolumeSteps ? 0 : next < 0 ? VolumeSteps : next;
-        return Math.Clamp(next, 0, VolumeSteps);
+        if (value?.GetComponent<RectTransform>() is not { } rect)
+            return 1;
+        var pointers = Runtime.Current.Input.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
+            if (pointers[i].WentUp)
+                return pointers[i].Position.X < rect.ScreenRect.Center.X ? -1 : 1;
+        return 1;
     }
 
     protected override void OnOpened() => Refresh();
 
-    private void StepMusic(int by, bool wrap)
+    private void StepMusic(int by)
     {
         var settings = GameSettings.instance;
-        settings.SetMusicVolume(NextStep(StepOf(settings.Current.MusicVolume), by, wrap) / (float)VolumeSteps);
+        settings.SetMusicVolume(NextStep(StepOf(settings.Current.MusicVolume), by) / (float)VolumeSteps);
         Changed();
     }
 
-    private void StepEffects(int by, bool wrap)
+    private void StepEffects(int by)
     {
         var settings = GameSettings.instance;
-        settings.SetSfxVolume(NextStep(StepOf(settings.Current.SfxVolume), by, wrap) / (float)VolumeSteps);
+        settings.SetSfxVolume(NextStep(StepOf(settings.Current.SfxVolume), by) / (float)VolumeSteps);
         Changed();
     }
 

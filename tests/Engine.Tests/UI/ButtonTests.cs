@@ -201,13 +201,33 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void TheMouseFocusesWhatItHoversOnceSoTheArrowsCanStillMoveOn()
+    public void AMouseRestingOverAButtonAtLaunchTakesNoFocus()
+    {
+        var (newGame, _, exit) = Menu();
+        host.Input.SetPointer(Pointer.MouseId, new Vector2(150f, 65f), pressed: false);
+        host.Step(3);
+        Assert.Same(newGame, host.Runtime.UI.Focused);
+
+        Push("Vertical", -1f);
+        Push("Vertical", -1f);
+        Assert.Same(exit, host.Runtime.UI.Focused);
+    }
+
+    [Fact]
+    public void TheMouseFocusesWhatItMovesOntoOnceSoTheArrowsCanStillMoveOn()
     {
         var (_, cont, exit) = Menu();
+        host.Input.SetPointer(Pointer.MouseId, new Vector2(10f, 10f), pressed: false);
+        host.Step();
         host.Input.SetPointer(Pointer.MouseId, new Vector2(150f, 85f), pressed: false);
         host.Step();
         Assert.Same(cont, host.Runtime.UI.Focused);
         Push("Vertical", -1f);
+        Assert.Same(exit, host.Runtime.UI.Focused);
+
+        // Moving within the same button takes nothing back.
+        host.Input.SetPointer(Pointer.MouseId, new Vector2(152f, 86f), pressed: false);
+        host.Step();
         Assert.Same(exit, host.Runtime.UI.Focused);
     }
 

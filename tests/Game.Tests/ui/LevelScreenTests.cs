@@ -99,11 +99,42 @@ public class LevelScreenTests
         Assert.Equal("II The Village", second.GetComponentInChildren<Engine.UI.Text>()!.Content);
 
         second.Click();
+        screens.Answer(yes: true);
         screens.StepUntil(() => screens.Scene == LevelScreen.SceneName);
         Assert.Equal(LevelId.TheVillage, Find.First<LevelScreen>()!.currentLevelId);
         screens.StepUntilPlaying("Floor6");
 
         Assert.Equal(0f, screens.Manager.GetDeathsNumber());
         Assert.True(screens.Manager.GetTimePlaying() < 10f);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(6)]
+    public void ANewGameOrAChapterReplayKeepsEveryChapterReached(int replayedChapter)
+    {
+        using var screens = new ScreensHost();
+        screens.Start("Floor47");
+        screens.Manager.SaveStateGame();
+        screens.Start("MainScreen", withHero: false);
+        var title = screens.Title!;
+
+        if (replayedChapter < 0)
+            ScreensHost.ButtonOf(title.newGameButton).Click();
+        else
+        {
+            ScreensHost.ButtonOf(title.chaptersButton).Click();
+            title.chaptersMenu!.chapterButtons[replayedChapter].Click();
+        }
+        screens.Answer(yes: true);
+        var first = replayedChapter < 0 ? SceneId.Floor1 : LevelChapters.GetAllChapters()[replayedChapter].firstFloor;
+        screens.StepUntilPlaying(first.ToString());
+        Assert.Equal(first, SaveSystem.instance.LoadSceneData()!.currentLevel);
+
+        screens.Start("MainScreen", withHero: false);
+        ScreensHost.ButtonOf(screens.Title!.chaptersButton).Click();
+        Assert.Equal(10, screens.Title.chaptersMenu!.chapterButtons.Count(b => b.GameObject.ActiveSelf));
+        Assert.Equal(SceneId.Floor47, SaveSystem.instance.LoadProgressData()!.farthestLevel);
+        Assert.True(File.Exists(Path.Combine(Engine.Platform.Application.PersistentDataPath, "Game", SaveSystem.ProgressId + ".dat")));
     }
 }

@@ -56,13 +56,44 @@ public class OptionsTests
     }
 
     [Theory]
-    [InlineData(10, 1, true, 0)]
-    [InlineData(10, 1, false, 10)]
-    [InlineData(0, -1, true, 10)]
-    [InlineData(0, -1, false, 0)]
-    [InlineData(4, 1, true, 5)]
-    public void VolumeStepsWrapWhenClickedAndStopAtTheEndsWithTheArrows(int step, int by, bool wrap, int next) =>
-        Assert.Equal(next, OptionsMenu.NextStep(step, by, wrap));
+    [InlineData(1f, "Enter", "< 100% >")]
+    [InlineData(0.9f, "Enter", "< 100% >")]
+    [InlineData(1f, "Right", "< 100% >")]
+    [InlineData(1f, "Left", "< 90% >")]
+    [InlineData(0f, "Left", "< 0% >")]
+    [InlineData(0.5f, "PointerLeft", "< 40% >")]
+    [InlineData(1f, "PointerRight", "< 100% >")]
+    public void AVolumeStepsBothWaysAndStopsAtTheEnds(float volume, string press, string shown)
+    {
+        using var screens = new ScreensHost().Start("MainScreen", withHero: false);
+        var options = OpenOptions(screens);
+        GameSettings.instance.SetMusicVolume(volume);
+        options.Close();
+        options.Open();
+        options.musicButton!.Focus();
+        var value = options.musicValue!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+
+        switch (press)
+        {
+            case "Enter":
+                screens.Host.Input.LatchKey(Key.Enter);
+                screens.Step();
+                break;
+            case "Right" or "Left":
+                screens.Host.Input.LatchKey(press == "Right" ? Key.Right : Key.Left);
+                screens.Step();
+                break;
+            default:
+                var at = new System.Numerics.Vector2(press == "PointerLeft" ? value.X + 1f : value.X + value.Width - 1f, value.Center.Y);
+                screens.Host.Input.SetPointer(4, at, pressed: true);
+                screens.Step();
+                screens.Host.Input.RemovePointer(4);
+                screens.Step();
+                break;
+        }
+
+        Assert.Equal(shown, options.musicValue.Content);
+    }
 
     [Theory]
     [InlineData("{ not json")]
@@ -165,5 +196,60 @@ public class OptionsTests
         Assert.False(controls.IsWaiting);
         Assert.True(controls.IsOpen);
         Assert.Equal("DOWN/S", down.keyText!.Content);
+    }
+    [Theory]
+    [InlineData("Down", Key.G)]
+    [InlineData("Up", Key.Down)]
+    [InlineData("Left", Key.Enter)]
+    public void ThePressThatBindsARowIsSpentAndTheArrowsStillMoveTheMenu(string action, Key key)
+    {
+        using var screens = new ScreensHost().Start("MainScreen", withHero: false);
+        var controls = OpenOptions(screens).controlsMenu!;
+        controls.Open();
+        var row = controls.rows.Single(r => r.action == action);
+        var devices = new InputDevices();
+        // The window's path: raw keys through the bindings into the input, one frame at a time.
+        void Frame(int frames = 1)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                screens.Host.Runtime.Bindings!.Feed(devices, screens.Host.Input);
+                screens.Step();
+            }
+        }
+        void Tap(Key pressed)
+        {
+            devices.HeldKeys.Add(pressed);
+            devices.PressedKeys.Add(pressed);
+            Frame();
+            devices.HeldKeys.Remove(pressed);
+            Frame();
+        }
+
+        row.Button!.Focus();
+        controls.Wait(row);
+        Frame();
+        devices.HeldKeys.Add(key);
+        devices.PressedKeys.Add(key);
+        Frame(20);
+        Assert.False(controls.IsWaiting);
+        Assert.Equal(BindingRow.KeyName(key), row.keyText!.Content);
+        Assert.Same(row.Button, screens.Host.Runtime.UI.Focused);
+        devices.HeldKeys.Remove(key);
+        Frame(2);
+        Assert.Same(row.Button, screens.Host.Runtime.UI.Focused);
+
+        Tap(Key.Down);
+        var below = screens.Host.Runtime.UI.Focused;
+        Assert.NotNull(below);
+        Assert.NotSame(row.Button, below);
+        Tap(Key.Up);
+        Assert.Same(row.Button, screens.Host.Runtime.UI.Focused);
+        Tap(Key.Enter);
+        Assert.True(controls.IsWaiting);
+        Tap(Key.Escape);
+        Assert.False(controls.IsWaiting);
+        Tap(Key.Escape);
+        Assert.False(controls.IsOpen);
     }
 }

@@ -101,6 +101,13 @@ internal sealed class ScreensHost : IDisposable
         Host.Step();
     }
 
+    /// <summary>Answers the dialog that is up, as a click on one of its buttons does.</summary>
+    public void Answer(bool yes)
+    {
+        var dialog = Find.All<DialogUI>().Single(d => d.IsShowing);
+        (yes ? dialog.positiveButton : dialog.negativeButton)!.Click();
+    }
+
     public static Button ButtonOf(SceneObject? obj) =>
         obj?.GetComponent<Button>() ?? throw new InvalidOperationException($"'{obj?.Name}' is no button");
 

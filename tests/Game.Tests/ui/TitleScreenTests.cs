@@ -1,3 +1,4 @@
+using Nightspire.Engine.Scenes;
 using Nightspire.Engine.Platform;
 using Nightspire.Engine.Rendering;
 using Nightspire.Game.World;
@@ -99,7 +100,7 @@ public class TitleScreenTests
         screens.StepSeconds(0.5f);
         Assert.Equal("Do you want to exit?", dialog.messageText!.Content);
         Assert.Equal("Exit Game", dialog.titleText!.Content);
-        Assert.Same(dialog.positiveButton, screens.Host.Runtime.UI.Focused);
+        Assert.Same(dialog.negativeButton, screens.Host.Runtime.UI.Focused);
         Assert.False(screens.Host.Runtime.Platform.QuitRequested);
 
         (yes ? dialog.positiveButton : dialog.negativeButton)!.Click();
@@ -126,6 +127,12 @@ public class TitleScreenTests
         screens.Step();
         Assert.Same(ScreensHost.ButtonOf(title.newGameButton), ui.Focused);
 
+        // Over the saved run, a new game asks first and No is the default.
+        screens.Press("Submit");
+        screens.StepSeconds(0.5f);
+        Assert.Equal(MainScreen.NewGameMessage, Find.All<DialogUI>().Single(d => d.IsShowing).messageText!.Content);
+        screens.Host.Input.LatchKey(Engine.Input.Key.Left);
+        screens.Step();
         screens.Press("Submit");
         screens.StepUntilPlaying("Floor1");
     }
@@ -163,5 +170,38 @@ public class TitleScreenTests
         Assert.Equal(title.X, camera.Transform.Position.X, 1);
         Assert.InRange(camera.Transform.Position.Y, title.Y - 0.1f, title.Y + 0.1f);
         Assert.Empty(screens.Errors);
+    }
+
+    [Theory]
+    [InlineData(null, 0f, 0, false)]
+    [InlineData(SceneId.Floor1, 0f, 0, false)]
+    [InlineData(SceneId.Floor1, 12f, 0, true)]
+    [InlineData(SceneId.Floor1, 0f, 1, true)]
+    [InlineData(SceneId.Floor9, 0f, 0, true)]
+    public void ANewGameOverARunInProgressAsksFirstAndNoKeepsTheRun(SceneId? saved, float time, int deaths, bool asks)
+    {
+        using var screens = new ScreensHost();
+        if (saved is { } floor) screens.SaveProgress(floor, time, deaths);
+        screens.Start("MainScreen", withHero: false);
+        var title = screens.Title!;
+
+        ScreensHost.ButtonOf(title.newGameButton).Click();
+        screens.StepSeconds(0.5f);
+
+        var dialog = Find.All<DialogUI>().SingleOrDefault(d => d.IsShowing);
+        Assert.Equal(asks, dialog is not null);
+        if (dialog is null)
+        {
+            screens.StepUntilPlaying("Floor1");
+            return;
+        }
+        Assert.Equal(MainScreen.NewGameMessage, dialog.messageText!.Content);
+        Assert.Same(dialog.negativeButton, screens.Host.Runtime.UI.Focused);
+        screens.Answer(yes: false);
+        screens.StepSeconds(0.5f);
+        Assert.False(dialog.IsShowing);
+        Assert.True(title.active);
+        Assert.Equal("MainScreen", screens.Scene);
+        Assert.Equal(saved, SaveSystem.instance.LoadSceneData()!.currentLevel);
     }
 }

@@ -19,6 +19,11 @@ internal static class SaveRecordShapes
         record => [((SceneData)record).currentLevel],
         values => new SceneData { currentLevel = (SceneId)values[0]! });
 
+    public static readonly SaveRecordShape ProgressData = new(typeof(ProgressData),
+        [new("farthestLevel", SaveMemberKind.Enum, EnumType: typeof(SceneId))],
+        record => [((ProgressData)record).farthestLevel],
+        values => new ProgressData { farthestLevel = (SceneId)values[0]! });
+
     public static readonly SaveRecordShape GameSessionData = new(typeof(GameSessionData),
         [new("timePlaying", SaveMemberKind.Single), new("deathsNumber", SaveMemberKind.Int32)],
         record =>
@@ -59,7 +64,7 @@ internal static class SaveRecordShapes
 
     /// <summary>Classes that may stand at the root of a file; the records list is handled on its own.</summary>
     public static readonly IReadOnlyList<SaveRecordShape> Roots =
-        [SceneData, GameSessionData, RecordData, HeroData, DoorData, SerializableVector3];
+        [SceneData, ProgressData, GameSessionData, RecordData, HeroData, DoorData, SerializableVector3];
 
     public static SaveRecordShape? ForType(Type type)
     {
