@@ -56,28 +56,42 @@ public sealed partial class PlayerController
 
     public void ReceiveScorePoints(int scorePoints) => this.scorePoints += scorePoints;
 
-    /// <summary>After a game over or a reload of the same floor: health 1, alive, idle, facing right. Control is the caller's.</summary>
+    /// <summary>
+    /// After a game over or a reload of the same floor the hero is a fresh one: health 1, alive, idle, facing right,
+    /// with none of the old life's routines or the flags they would have cleared. Control is the caller's.
+    /// </summary>
     public void RestartGameObject()
     {
-        health = 1f;
-        playerIsDead = false;
-        canMove = true;
-        canAnimateOnGround = true;
-        playerIsJumping = false;
-        playerIsFalling = false;
-        playerIsDoingDoubleJump = false;
+        // A death stops the hero's routines where they stood; whatever they still held goes with them here.
+        StopAllRoutines();
+        ResetHealthState();
+        ResetMovementState();
+        ResetActionState();
         FaceRight();
         Transform.SetParent(null);
         animatorController?.PlayAnimation(AnimationId.Idle);
     }
 
+    private void ResetHealthState()
+    {
+        health = 1f;
+        playerIsDead = false;
+        playerIsRecovering = false;
+        playerGotDamage = false;
+        playerIsEnteringDoor = false;
+        damageFeedbackEffect?.StopBlinkDamageEffect();
+        holds &= ControlHold.Caller;
+        SetGravityScale(gravityScale);
+    }
+
     private IEnumerator _Recover()
     {
-        isControlable = false;
+        Hold(ControlHold.KnockBack, true);
         rigidbody2D?.AddImpulse(playerIsLookingRight ? new Vector2(-KnockBack.X, KnockBack.Y) : KnockBack);
         yield return Wait.Seconds(ControlLossOnHit);
-        isControlable = true;
-        PlayAnimation(AnimationId.Idle);
+        Hold(ControlHold.KnockBack, false);
+        // A door or portal that holds the hero meanwhile keeps it, and its pose.
+        if (isControlable) PlayAnimation(AnimationId.Idle);
         yield return Wait.Seconds(ImmunityAfterControl);
         playerIsRecovering = false;
         damageFeedbackEffect?.StopBlinkDamageEffect();

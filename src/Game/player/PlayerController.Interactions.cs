@@ -47,22 +47,26 @@ public sealed partial class PlayerController
         if (spriteFadeEffect is not null) yield return spriteFadeEffect._FadeOut();
     }
 
-    /// <summary>Holds the hero still without gravity while it fades in, then gives back movement, gravity and control.</summary>
+    /// <summary>
+    /// Holds the hero still without gravity while it fades in, then gives back movement, gravity and its own hold on
+    /// control; a hold the game flow took before stays until the flow lets go. Hits are ignored until the end.
+    /// </summary>
     public IEnumerator ExitDoor()
     {
-        playerIsEnteringDoor = false;
+        playerIsEnteringDoor = true;
         canMove = false;
         animatorController?.PlayAnimation(AnimationId.Idle);
         Velocity = Vector2.Zero;
-        isControlable = false;
+        Hold(ControlHold.PortalArrival, true);
         SetGravityScale(0f);
         FaceRight();
         Transform.SetParent(null);
         if (spriteFadeEffect is not null) yield return spriteFadeEffect._FadeIn();
         canMove = true;
         if (rigidbody2D) rigidbody2D!.IsKinematic = false;
-        isControlable = true;
+        Hold(ControlHold.PortalArrival, false);
         SetGravityScale(gravityScale);
+        playerIsEnteringDoor = false;
     }
 
     private void HandleAttack()
@@ -113,6 +117,12 @@ public sealed partial class PlayerController
         yield return Wait.Seconds(LeverPull);
         playerIsUsingLever = false;
         canMove = true;
+    }
+
+    private void ResetActionState()
+    {
+        playerIsAttacking = false;
+        playerIsUsingLever = false;
     }
 
     private void SetGravityScale(float scale)

@@ -74,6 +74,8 @@ public sealed partial class PlayerController
     private void HandleLookingDirection()
     {
         if (playerIsGrabOnWall) return;
+        // Up or down alone has no side: the hero keeps facing the way it did.
+        if (movementDirectionNoZero.X == 0f) return;
         bool lookRight = movementDirectionNoZero.X >= 0f;
         playerIsLookingRight = lookRight;
         // Written only on a turn: every write of the transform is a teleport for the physics.
@@ -125,6 +127,19 @@ public sealed partial class PlayerController
             PlayAnimation(AnimationId.Fall);
             StartRoutine(_Landing());
         }
+    }
+
+    private void ResetMovementState()
+    {
+        canMove = true;
+        canAnimateOnGround = true;
+        canDoubleJump = false;
+        playerIsJumping = false;
+        playerIsFalling = false;
+        playerIsDoingDoubleJump = false;
+        playerIsGrabOnWall = false;
+        playingWalk = false;
+        jumWasSound = false;
     }
 
     // One chance in four: a whole number from -2 to 1 above 0.

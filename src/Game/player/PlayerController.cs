@@ -88,6 +88,7 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
     public Vector2 lastPositionOnGround;
 
     // --- Health and interactions ---
+    // playerIsEnteringDoor: a scene portal holds the hero, from its opening to the end of the next arrival; hits are ignored.
     public bool playerIsDead, playerIsRecovering, playerGotDamage, playerIsEnteringDoor, playerIsUsingLever;
     public int scorePoints;
     public bool activeInstace, initialized;
@@ -97,6 +98,8 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
 
     // Doors switch gravity off while the hero comes out; this is what it returns to.
     private float gravityScale = 1f;
+
+    private ControlHold holds;
 
     /// <summary>The one hero: found among the loaded scenes and initialised on first access; none when there is no hero.</summary>
     public static PlayerController? instance
@@ -126,7 +129,17 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
         }
     }
 
-    public bool isControlable { get; set; } = true;
+    /// <summary>
+    /// Whether the per-frame update runs: nobody holds the hero. Setting it takes or lets go of the callers' hold
+    /// alone; the hero's own knock-back and portal arrival keep theirs until they end.
+    /// </summary>
+    public bool isControlable
+    {
+        get => holds == ControlHold.None;
+        set => Hold(ControlHold.Caller, !value);
+    }
+
+    bool IHero.playerIsDead => playerIsDead;
 
     /// <summary>A foot probe touched something at the last ground test.</summary>
     public bool playerIsOnGround { get; set; }
@@ -187,6 +200,9 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
         this.isControlable = isControlable;
     }
 
+    /// <summary>A scene portal has taken the hero: hits are ignored from now until it has come out of the next door.</summary>
+    public void TakenByPortal() => playerIsEnteringDoor = true;
+
     public void UpdatePosition(Vector2 position)
     {
         Velocity = Vector2.Zero;
@@ -241,6 +257,10 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
         playerIsLookingRight = true;
         movementDirectionNoZero = Vector2.Zero;
     }
+
+    private void Hold(ControlHold hold, bool held) => holds = held ? holds | hold : holds & ~hold;
+
+    private bool IsHeld(ControlHold hold) => (holds & hold) != 0;
 
     private static void PlaySfx(AudioClip? clip)
     {

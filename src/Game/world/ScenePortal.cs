@@ -69,6 +69,7 @@ public sealed class ScenePortal : Component, ISpawnPortal, IHeroDoor
             return;
         doorIsOpen = true;
         GameManager.instance.OpeningDoor();
+        FlowRoles.Hero?.TakenByPortal();
         StartRoutine(Opening());
     }
 

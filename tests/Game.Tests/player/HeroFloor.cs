@@ -107,5 +107,10 @@ internal sealed class HeroFloor : IDisposable
         return obj;
     }
 
+    /// <summary>An object from one of the game's templates, as a map places it.</summary>
+    public static T Place<T>(string template, Vector2 position) where T : Component =>
+        Resources.Load(template).Instantiate(new Vector3(position, 0f), Quaternion.Identity).GetComponent<T>()
+        ?? throw new InvalidOperationException($"{template} has no {typeof(T).Name}");
+
     public void Dispose() => Flow.Dispose();
 }

@@ -141,6 +141,61 @@ public class PlayerHealthTests
         Assert.True(floor.Hero.Transform.Right.X > 0f);
     }
 
+    public enum DoingAtDeath { Swinging, PullingALever, Walking, Jumping }
+
+    // Whatever the hero's own routines were doing when it died, the restarted hero walks with its footsteps,
+    // pulls a lever, swings and jumps as a fresh one does.
+    [Theory]
+    [InlineData(DoingAtDeath.Swinging)]
+    [InlineData(DoingAtDeath.PullingALever)]
+    [InlineData(DoingAtDeath.Walking)]
+    [InlineData(DoingAtDeath.Jumping)]
+    public void TheRestartLeavesTheHeroFreshWhateverItWasDoingWhenItDied(DoingAtDeath doing)
+    {
+        var levers = new List<TestLever>();
+        using var floor = new HeroFloor(() =>
+        {
+            foreach (float x in new[] { HeroFloor.Start.X, HeroFloor.Spawn.X })
+                levers.Add(HeroFloor.Box("Lever", "Untagged", "Interactable", new Vector2(x + 0.5f, 1f), new Vector2(0.4f, 0.8f), trigger: true)
+                    .AddComponent<TestLever>());
+        });
+        switch (doing)
+        {
+            case DoingAtDeath.Swinging: floor.Tap("Attack"); break;
+            case DoingAtDeath.PullingALever: floor.Tap("PowerUp"); break;
+            case DoingAtDeath.Walking: floor.Axis(1f); break;
+            case DoingAtDeath.Jumping: floor.Tap("Jump"); break;
+        }
+        floor.Step(3);
+        floor.Axis(0f);
+        floor.Hero.TakeDamage(100f);
+        floor.Step(10);
+        floor.Flow.Manager.RestartGame();
+        floor.StepUntil(() => floor.Flow.Manager.gameState == GameState.InGame);
+        floor.Step(10);
+
+        floor.Tap("PowerUp");
+        Assert.Equal(1, levers[1].pulls);
+        floor.StepSeconds(PlayerController.LeverPull + 0.1f);
+
+        int steps = floor.Played("step").Count;
+        float x0 = floor.Position.X;
+        floor.Axis(1f);
+        floor.StepSeconds(0.5f);
+        floor.Axis(0f);
+        Assert.True(floor.Position.X - x0 > 2f, $"the hero walked from {x0} to {floor.Position.X}");
+        Assert.True(floor.Played("step").Count > steps);
+
+        int swings = floor.Played("whip").Count;
+        floor.Tap("Attack");
+        Assert.Equal(swings + 1, floor.Played("whip").Count);
+        floor.StepSeconds(PlayerController.AttackRecovery + 0.1f);
+
+        floor.Tap("Jump");
+        floor.Step(10);
+        Assert.False(floor.Hero.playerIsOnGround);
+    }
+
     [Fact]
     public void ABodyFallsToTheGroundAndStaysOnItsFloorOnly()
     {

@@ -38,6 +38,8 @@ public sealed class WalkingHero : Component, IHero
 
     public bool playerIsClimbing => false;
 
+    public bool playerIsDead => false;
+
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
     /// <summary>A hero standing with its feet at <paramref name="feet"/>.</summary>
@@ -86,6 +88,8 @@ public sealed class WalkingHero : Component, IHero
     }
 
     public void Hide() => hidden = true;
+
+    public void TakenByPortal() => FlowJournal.Note("hero taken by a portal");
 
     public void RestartGameObject() => FlowJournal.Note("hero restarted");
 

@@ -18,6 +18,9 @@ public interface IHero
 
     bool playerIsClimbing { get; }
 
+    /// <summary>Dead until the restart brings it back.</summary>
+    bool playerIsDead { get; }
+
     Transform Transform { get; }
 
     void SetIsControlable(bool isControlable);
@@ -33,6 +36,9 @@ public interface IHero
 
     /// <summary>Walks the hero to the target's x; ends, standing idle, within 0.1 of it.</summary>
     IEnumerator MoveToTarget(Vector2 target);
+
+    /// <summary>A scene portal has taken the hero: hits are ignored from now until it has come out of the next door.</summary>
+    void TakenByPortal();
 
     /// <summary>Stops the hero, keeps it across the coming load and fades it out; ends when the fade ends.</summary>
     IEnumerator EnterDoor();

@@ -25,6 +25,8 @@ public sealed class StandInHero : Component, IHero
 
     public bool playerIsClimbing => false;
 
+    public bool playerIsDead => false;
+
     protected override void Awake() => GameObject.KeepAcrossLoads();
 
     public void SetIsControlable(bool isControlable) => controlable = isControlable;
@@ -37,6 +39,8 @@ public sealed class StandInHero : Component, IHero
     }
 
     public void Hide() => hidden = true;
+
+    public void TakenByPortal() => FlowJournal.Note("hero taken by a portal");
 
     public void RestartGameObject()
     {
