@@ -9,6 +9,7 @@ using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
 using Nightspire.Game.Player;
 using Nightspire.Game.Tests.Core.Flow;
+using Nightspire.Game.World;
 
 namespace Nightspire.Game.Tests.Player;
 
@@ -23,8 +24,9 @@ internal sealed class HeroFloor : IDisposable
     public static readonly Vector2 Start = new(0f, 0.5f);
     public static readonly Vector2 Spawn = new(-6f, 0.5f);
 
+    /// <param name="gamePortal">Arrivals through the game's own scene portal, with its opening and closing, instead of a bare fade-in.</param>
     public HeroFloor(Action? build = null, bool god = false, RuntimePlatform platform = RuntimePlatform.PC, int seed = 1,
-        Vector2? start = null)
+        Vector2? start = null, bool gamePortal = false)
     {
         Flow = new FlowHost(platform, new LaunchOptions { God = god });
         Host.Runtime.Random.Reseed(seed);
@@ -34,7 +36,8 @@ internal sealed class HeroFloor : IDisposable
             Flow.RebuildFloor((SceneId)floor, () =>
             {
                 Box("Ground", "Ground", "Ground", new Vector2(0f, -0.5f), new Vector2(60f, 1f));
-                new SceneObject("ArrivalPortal").AddComponent<HeroArrivalPortal>(p => p.spawnPosition = Spawn);
+                if (gamePortal) GameArrivalPortal();
+                else new SceneObject("ArrivalPortal").AddComponent<HeroArrivalPortal>(p => p.spawnPosition = Spawn);
                 build?.Invoke();
             });
         Flow.Start(nameof(SceneId.Floor1), withHero: false);
@@ -113,4 +116,16 @@ internal sealed class HeroFloor : IDisposable
         ?? throw new InvalidOperationException($"{template} has no {typeof(T).Name}");
 
     public void Dispose() => Flow.Dispose();
+
+    // Built under an inactive holder, so that the spawn point is in place when the portal wakes, as a map sets it.
+    private static void GameArrivalPortal()
+    {
+        var holder = new SceneObject("ArrivalPortal");
+        holder.SetActive(false);
+        var portal = Resources.Load("World/ScenePortal").Instantiate(new Vector3(Spawn, 0f), Quaternion.Identity, holder.Transform);
+        var spawn = new SceneObject("Spawn");
+        spawn.Transform.Position = new Vector3(Spawn, 0f);
+        portal.GetComponent<ScenePortal>()!.spawnPosition = spawn.Transform;
+        holder.SetActive(true);
+    }
 }

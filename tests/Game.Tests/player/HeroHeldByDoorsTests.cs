@@ -13,7 +13,8 @@ public class HeroHeldByDoorsTests
     public enum Holder { RoomDoor, ExitPortal }
 
     // A hit as the door or portal takes the hero: the knock-back ends while the hero is still held, and the
-    // player pushing the other way gets nothing until the holder hands control back.
+    // player pushing the other way gets nothing until the holder hands control back: for a portal, once the
+    // next floor's portal has closed behind the hero.
     [Theory]
     [InlineData(Holder.RoomDoor)]
     [InlineData(Holder.ExitPortal)]
@@ -26,7 +27,7 @@ public class HeroHeldByDoorsTests
             if (SceneLoader.ActiveName != nameof(SceneId.Floor1)) return;
             if (holder == Holder.RoomDoor) door = HeroFloor.Place<RoomDoor>("World/RoomDoor", DoorPlace);
             else portal = HeroFloor.Place<ScenePortal>("World/ScenePortal", DoorPlace);
-        });
+        }, gamePortal: true);
         bool Held() => door is not null
             ? door.roomDoorState != RoomDoorState.Idle
             : !(SceneLoader.ActiveName == nameof(SceneId.Floor2) && floor.Flow.Manager.gameState == GameState.InGame);
