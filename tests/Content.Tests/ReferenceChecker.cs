@@ -40,6 +40,14 @@ public sealed class ReferenceChecker : IDisposable
         return problems;
     }
 
+    /// <summary>The problems with one value written outside the content folder, read as a template's field value would be.</summary>
+    public IReadOnlyList<string> CheckValue(string text, string file, string where)
+    {
+        int before = problems.Count;
+        CheckText(text, file, where);
+        return problems.GetRange(before, problems.Count - before);
+    }
+
     private void CheckTemplate(string path)
     {
         if (Read(path) is not { } document) return;
