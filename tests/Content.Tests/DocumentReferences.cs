@@ -14,7 +14,7 @@ public sealed partial class DocumentReferences : IDisposable
 {
     public static readonly string[] Placeholders = { "NAME", "FOLDER", "SHEET", "FRAME", "SET", "STATE" };
 
-    private static readonly string[] RepositoryFolders = { "art", "bench", "content", "docs", "scripts", "src", "tests", "tools" };
+    private static readonly string[] RepositoryFolders = { "art", "bench", "content", "docs", "samples", "scripts", "src", "tests", "tools" };
     private static readonly string[] ContentFolders = { "animations", "audio", "config", "fonts", "rooms", "scenes", "sprites", "templates", "tilesets" };
     private static readonly string[] AssetFolders = { "animations", "audio", "fonts", "sprites", "tilesets" };
 
