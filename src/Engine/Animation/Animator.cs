@@ -27,7 +27,7 @@ public sealed class Animator : Component
     /// <summary>The states this animator plays (a template writes "animations/Hero.anim.json").</summary>
     public AnimationSet? Set { get; set; }
 
-    /// <summary>The state played on creation; without it, the set's default ("Idle", else its first state).</summary>
+    /// <summary>The state played on creation, unless one was played already; without it, the set's default ("Idle", else its first state).</summary>
     public string? DefaultState { get; set; }
 
     /// <summary>Multiplies the passing of time; 0 pauses (no frames, no events). Below 0 counts as 0.</summary>
@@ -51,7 +51,8 @@ public sealed class Animator : Component
     protected internal override void Awake()
     {
         target = GetComponent<SpriteRenderer>();
-        if (Set is not null) Play(DefaultState ?? Set.DefaultClip.Name);
+        // A state played before the animator woke (by a parent's creation callback) is kept.
+        if (Set is not null && clip is null) Play(DefaultState ?? Set.DefaultClip.Name);
     }
 
     /// <summary>

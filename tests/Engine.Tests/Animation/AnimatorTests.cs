@@ -4,6 +4,7 @@ using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Rendering;
+using Nightspire.Engine.Scenes;
 using static Nightspire.Engine.Tests.Animation.AnimationFixture;
 
 namespace Nightspire.Engine.Tests.Animation;
@@ -38,6 +39,26 @@ public class AnimatorTests
         Assert.Equal("f" + expectedFrame, animator.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Equal(stillPlaying, animator.IsPlaying);
         Assert.Equal("Attack", animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void AStatePlayedBeforeTheAnimatorWokeIsNotReplacedByTheDefault()
+    {
+        using var host = new HeadlessHost();
+        var character = new SceneObject("Character");
+        character.SetActive(false);
+        var sprite = new SceneObject("Sprite");
+        sprite.Transform.SetParent(character.Transform);
+        sprite.AddComponent<SpriteRenderer>();
+        var animator = sprite.AddComponent<Animator>(a => a.Set = Set("""
+            "Idle": { "frames": [ {"sprite":"f0","duration":0.1} ] }, "Walk": { "frames": [ {"sprite":"f1","duration":0.1} ] }
+            """));
+        character.AddComponent<PlaysOnCreation>();
+
+        character.SetActive(true);
+
+        Assert.Equal("Walk", animator.CurrentStateName);
+        Assert.Equal("f1", sprite.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 
     [Fact]

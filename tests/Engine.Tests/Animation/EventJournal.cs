@@ -24,3 +24,9 @@ public class SecondEar : Component
 
     protected void OnHit() => heard++;
 }
+
+/// <summary>Plays a state on the animator of its first child from its own creation callback, as a character's controller does.</summary>
+public class PlaysOnCreation : Component
+{
+    protected override void Awake() => GetComponentInChildren<Animator>(includeInactive: true)!.Play("Walk");
+}
