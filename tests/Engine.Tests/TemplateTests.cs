@@ -123,6 +123,20 @@ public class TemplateTests
         Assert.Equal(new[] { "spark.Awake", "spark.OnEnable" }, spark.GetComponent<Probe>()!.journal);
     }
 
+    [Fact]
+    public void AnOverrideReachesIntoARecordAndKeepsItsOtherFields()
+    {
+        using var host = Host();
+        host.Runtime.Resources.Add("Base", """{ "components": [ { "$type": "Holder", "settings": { "speed": 4, "steps": [1, 2] } } ] }""");
+        host.Runtime.Resources.Add("Fast", """{ "template": "Base", "overrides": { "Holder.settings.speed": 9, "Holder.offset.X": 3 } }""");
+
+        var holder = Resources.Load("Fast").Instantiate().GetComponent<Holder>()!;
+
+        Assert.Equal(9f, holder.settings.speed);
+        Assert.Equal(new[] { 1, 2 }, holder.settings.steps);
+        Assert.Equal(new Vector2(3, 0), holder.offset);
+    }
+
     [Theory]
     [InlineData("""{ "components": [ { "$type": "Holder", "sped": 1 } ] }""", "template 'Bad': SceneObject: component Holder has no field 'sped'")]
     [InlineData("""{ "components": [ { "$type": "Nope" } ] }""", "unknown component type 'Nope'")]

@@ -4,7 +4,8 @@ namespace Nightspire.Engine.Content;
 
 /// <summary>
 /// Where an override key of an instanced template points: "Component.field" on the template's root, or
-/// "Child/Path/Component.field" below it. Templates and level data write overrides the same way.
+/// "Child/Path/Component.field" below it; "Component.record.field" reaches a field of a record the component holds.
+/// Templates and level data write overrides the same way.
 /// </summary>
 internal sealed class OverrideTarget
 {
@@ -35,8 +36,9 @@ internal sealed class OverrideTarget
         if (node is null) throw error($"override '{key}': template '{template.Path}' has no object '{string.Join('/', path)}'");
         var componentType = node.EffectiveComponentTypes.FirstOrDefault(t => t.Name == componentName);
         if (componentType is null) throw error($"override '{key}': no component {componentName} there");
-        var member = MemberSetter.Find(componentType, fieldName);
-        if (member is null) throw error($"component {componentName} has no field '{fieldName}'");
+        var member = MemberSetter.FindPath(componentType, fieldName, out string? problem);
+        if (member is null)
+            throw error(fieldName.Contains('.') ? $"{problem} (in '{key}')" : $"component {componentName} has no field '{fieldName}'");
         return new OverrideTarget(key, path, componentType, member);
     }
 

@@ -23,6 +23,8 @@ public class MapErrorTests
         { Thing("Test/Thing", Property("Holder.speed", "string", "fast")), "content/scenes/Bad.tmj: object 7 (Skeleton): property 'Holder.speed': expected number, got \"fast\"" },
         { Thing("Test/Thing", Property("Holder.sped", "float", 1)), "content/scenes/Bad.tmj: object 7 (Skeleton): property 'Holder.sped': component Holder has no field 'sped'" },
         { Thing("Test/Thing", Property("Holder.mood", "string", "Sad")), "property 'Holder.mood': 'Sad' is not a Mood" },
+        { Thing("Test/Thing", Property("Holder.settings.sped", "float", 1)), "property 'Holder.settings.sped': Settings has no field 'sped' (in 'Holder.settings.sped')" },
+        { Thing("Test/Thing", Property("Holder.speed.x", "float", 1)), "property 'Holder.speed.x': Holder.speed is a Single, not a record with fields (in 'Holder.speed.x')" },
         { Thing("Test/Thing", Property("Nope.speed", "float", 1)), "property 'Nope.speed': override 'Nope.speed': no component Nope there" },
         { Thing("Test/Thing", Property("Foot/Probe.label", "string", "x")), "property 'Foot/Probe.label': override 'Foot/Probe.label': template 'Test/Thing' has no object 'Foot'" },
         { Thing("Test/Thing", Property("speed", "float", 1)), "property 'speed': override 'speed' must be written Component.field" },

@@ -49,6 +49,9 @@ public class MapObjectTests
         { Property("Holder.probe", "string", "@Foot"), o => o.GetComponent<Holder>()!.probe?.label, "foot" },
         { Property("Foot/Probe.label", "string", "left foot"), o => o.Transform.Find("Foot")!.GameObject.GetComponent<Probe>()!.label, "left foot" },
         { Property("MapClip.clip", "file", "../audio/jump.wav"), o => o.GetComponent<MapClip>()?.clip?.Path, "audio/jump.wav" },
+        { Property("Holder.settings.speed", "float", 4.5), o => o.GetComponent<Holder>()!.settings.speed, 4.5f },
+        // A field of a struct is written back into the component.
+        { Property("Holder.offset.Y", "float", -2), o => o.GetComponent<Holder>()!.offset, new Vector2(0, -2) },
     };
 
     [Theory]

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Nightspire.Engine.Content;
+using Nightspire.Engine.Math;
+using Nightspire.Engine.Scenes;
+
+namespace Nightspire.Game.Tests.Enemies;
+
+/// <summary>
+/// The headless game with real physics, a ground slab whose top is at y 0, and test enemies from their template
+/// (tests/Fixtures/content/templates/Test/Enemy.json), placed standing on it.
+/// </summary>
+internal sealed class EnemyArena : IDisposable
+{
+    public const string EnemyTemplate = "Test/Enemy";
+
+    private int variants;
+
+    public EnemyArena(int seed = 1)
+    {
+        World = new GameWorld();
+        World.Runtime.Random.Reseed(seed);
+        World.Ground();
+    }
+
+    public GameWorld World { get; }
+
+    public float Now => World.Now;
+
+    public IEnumerable<string> Errors => World.Errors;
+
+    /// <summary>A test enemy at <paramref name="x"/> on the ground, facing right unless told otherwise.</summary>
+    public TestEnemyController Spawn(float x = 0f, bool facingLeft = false) => Instantiate(EnemyTemplate, x, facingLeft);
+
+    /// <summary>A test enemy whose template fields are overridden before it wakes, as a map's properties do.</summary>
+    public TestEnemyController Spawn(string overrides, float x = 0f, bool facingLeft = false)
+    {
+        string path = $"Test/EnemyVariant{++variants}";
+        World.Runtime.Resources.Add(path, $$"""{ "template": "{{EnemyTemplate}}", "overrides": { {{overrides}} } }""");
+        return Instantiate(path, x, facingLeft);
+    }
+
+    public void Step(int frames = 1) => World.Step(frames);
+
+    public void StepSeconds(float seconds) => World.StepSeconds(seconds);
+
+    public void StepTo(float seconds) => World.StepTo(seconds);
+
+    /// <summary>A box tagged and layered "Player": what the enemy's vision and attack probes look for.</summary>
+    public SceneObject HeroStandIn(Vector2 position) =>
+        World.Box("Hero", "Player", "Player", position, new Vector2(0.6f, 1.6f), Engine.Physics.RigidBodyType.Kinematic);
+
+    public void Dispose() => World.Dispose();
+
+    private static TestEnemyController Instantiate(string template, float x, bool facingLeft)
+    {
+        var rotation = EulerAngles.ToQuaternion(new Vector3(0f, facingLeft ? 180f : 0f, 0f));
+        return Resources.Load(template).Instantiate(new Vector3(x, 0f, 0f), rotation).GetComponent<TestEnemyController>()!;
+    }
+}

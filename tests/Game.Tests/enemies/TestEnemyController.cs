@@ -1,0 +1,84 @@
+using Nightspire.Engine.Hosting;
+using Nightspire.Game.Enemies.Framework;
+
+namespace Nightspire.Game.Tests.Enemies;
+
+/// <summary>
+/// The test enemy: three states of its own, three names that lead nowhere (no class, a class that is no state,
+/// settings registered as empty), a journal of what the framework called, and its protected operations opened up.
+/// </summary>
+public sealed class TestEnemyController : EnemyGameObject
+{
+    public enum TestEnemyState
+    {
+        Inactive = 0,
+        StandState,
+        PatrolState,
+        LookoutState,
+        GhostState,
+        DamageController,
+        HollowState,
+    }
+
+    public TestEnemyState state;
+    public TestEnemyState firstState = TestEnemyState.StandState;
+    public TestStateData standStateData = new();
+    public TestStateData patrolStateData = new();
+    public TestStateData lookoutStateData = new();
+
+    public readonly List<(float Time, string What)> journal = new();
+
+    private int serials;
+
+    public void Note(string what) => journal.Add((Time.Now, what));
+
+    public int NextSerial() => ++serials;
+
+    /// <summary>The journal's entries that begin with <paramref name="prefix"/>, without their times.</summary>
+    public List<string> Noted(string prefix = "") =>
+        journal.Where(j => j.What.StartsWith(prefix, StringComparison.Ordinal)).Select(j => j.What).ToList();
+
+    /// <summary>When the entry was first noted.</summary>
+    public float TimeOf(string what) => journal.First(j => j.What == what).Time;
+
+    public void Request(TestEnemyState next) => state = ExecuteState(next);
+
+    public int TimesExecuted(TestEnemyState value) => GetTimesStateExecuted(value);
+
+    public void Reset(TestEnemyState value) => RestartState(value);
+
+    public void StandBy(TestEnemyState value, float duration) => PutEnemyStateInStanBy(value, duration);
+
+    public void God(bool isGod) => SetIsGod(isGod);
+
+    public bool Runs<TEnemyState>() where TEnemyState : EnemyState => CurrentStateIs<TEnemyState>();
+
+    protected override void OnEnemyAwake()
+    {
+        AddStateData(TestEnemyState.StandState, standStateData);
+        AddStateData(TestEnemyState.PatrolState, patrolStateData);
+        AddStateData(TestEnemyState.LookoutState, lookoutStateData);
+        AddStateData(TestEnemyState.GhostState, new TestStateData());
+        AddStateData(TestEnemyState.DamageController, new TestStateData());
+        AddStateData(TestEnemyState.HollowState, null);
+        state = ExecuteState(firstState);
+    }
+
+    protected override void OnEnemyStart() => Note("first frame");
+
+    protected override void OnEnemyUpdate() { }
+
+    protected override void OnDie()
+    {
+        Note("die");
+        Destroy(GameObject);
+    }
+
+    protected override void OnEnemySleep() => Note("sleep");
+
+    public override void PlayerWasSpoted() => Note("spotted");
+
+    public override void PlayerIsOutOfSight() => Note("lost");
+
+    public override void OnAnimationAttack() => Note("attack");
+}
