@@ -13,8 +13,6 @@ namespace Nightspire.Benchmarks;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    private const int LogLinesKept = 10_000;
-
     private readonly GameSessionData session = new() { timePlaying = 1234.5f, deathsNumber = 17 };
     private readonly List<RecordData> records = [];
     private byte[] sessionMessage = null!;
@@ -48,25 +46,17 @@ public class SaveBenchmarks
     public object Read100RecordsMessage() => SaveFileReader.Read(recordsMessage);
 
     [Benchmark]
-    public bool SaveSessionFile() => KeepingLogShort(store.Write(SaveSystem.GameSessionDataId, session));
+    public bool SaveSessionFile() => store.Write(SaveSystem.GameSessionDataId, session);
 
     [Benchmark]
-    public GameSessionData? LoadSessionFile() => KeepingLogShort(store.Read<GameSessionData>(SaveSystem.GameSessionDataId));
+    public GameSessionData? LoadSessionFile() => store.Read<GameSessionData>(SaveSystem.GameSessionDataId);
 
     [Benchmark]
-    public bool Save100RecordsFile() => KeepingLogShort(store.Write(SaveSystem.RecordsId, records));
+    public bool Save100RecordsFile() => store.Write(SaveSystem.RecordsId, records);
 
     [Benchmark]
-    public List<RecordData>? Load100RecordsFile() => KeepingLogShort(store.Read<List<RecordData>>(SaveSystem.RecordsId));
+    public List<RecordData>? Load100RecordsFile() => store.Read<List<RecordData>>(SaveSystem.RecordsId);
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
-
-    // Every save and load logs its path, and the log keeps its lines; a long run would otherwise measure the log's growth.
-    private T KeepingLogShort<T>(T result)
-    {
-        if (host.Log.Lines.Count > LogLinesKept)
-            host.Log.Clear();
-        return result;
-    }
 }

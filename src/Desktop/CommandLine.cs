@@ -1,11 +1,14 @@
 using System.Globalization;
+using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Platform;
+using Nightspire.Game.UI;
 
 namespace Nightspire.Desktop;
 
 /// <summary>Reads the game's flags; a wrong flag or value is an <see cref="ArgumentException"/> with a message for the user.</summary>
 public static class CommandLine
 {
+
     public const string Usage = """
         Usage: Nightspire [options]
           --scene NAME                 start in this scene (default MainScreen)
@@ -16,13 +19,26 @@ public static class CommandLine
           --screenshot PATH            save the last frame as PNG (needs --frames)
           --screenshot-every K DIR     save every K-th frame into DIR
           --report PATH                write a JSON report at exit
-          --save-dir DIR               use DIR as the persistent data folder
+          --save-dir DIR               keep saves, settings, the log and crash reports in DIR
+          --content DIR                load the game's content from DIR instead of the content folder beside it
           --seed N                     seed the random source
           --platform pc|android        android shows the on-screen controls
           --god                        the hero takes no damage
           --warp                       after each floor has loaded, put the hero into its exit portal
           --no-ads                     the advertising service reports no video available
           --bench                      print frame-time statistics at exit
+          --crash-test                 stop on a deliberate error after the first frame (writes a crash report)
+          --version                    print the version and exit
+          --help, -h                   print this help and exit
+        """;
+
+    /// <summary>Where the game keeps its files on this machine, for the help text.</summary>
+    public static string Files(UserFolders folders) => $"""
+        Files:
+          saves                        {Path.Combine(folders.Data, "Game")}
+          log (and the previous run's) {Path.Combine(folders.Data, LogFile.FileName)}
+          crash reports                {Path.Combine(folders.Data, CrashReport.FilePrefix + "*.txt")}
+          settings                     {Path.Combine(folders.Configuration, SettingsFile.FileName)}
         """;
 
     public static LaunchArguments Parse(IReadOnlyList<string> args)
@@ -43,12 +59,15 @@ public static class CommandLine
                 "--screenshot-every" => result with { ScreenshotEvery = Count(flag, Value(), min: 1), ScreenshotFolder = Value() },
                 "--report" => result with { Report = Value() },
                 "--save-dir" => result with { SaveDir = Value() },
+                "--content" => result with { ContentDir = Value() },
                 "--seed" => result with { Seed = Count(flag, Value(), min: int.MinValue) },
                 "--platform" => result with { Platform = PlatformOf(Value()) },
                 "--god" => result with { God = true },
                 "--warp" => result with { Warp = true },
                 "--no-ads" => result with { NoAds = true },
                 "--bench" => result with { Bench = true },
+                "--crash-test" => result with { CrashTest = true },
+                "--version" => result with { Version = true },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new ArgumentException($"unknown option '{flag}'"),
             };

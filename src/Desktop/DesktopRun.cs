@@ -1,5 +1,6 @@
 using System.Reflection;
 using Nightspire.Engine.Content;
+using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Input;
 using Nightspire.Engine.MonoGame.Hosting;
@@ -8,29 +9,42 @@ using Nightspire.Engine.Scenes;
 
 namespace Nightspire.Desktop;
 
-/// <summary>One run of the game as the command line asks: headless or in a window, then the report and figures.</summary>
+/// <summary>
+/// One run of the game as the command line asks: headless or in a window, then the report and figures. Problems found
+/// while starting (a wrong file, broken content) are <see cref="LaunchException"/>s; anything thrown once frames run
+/// is a crash.
+/// </summary>
 public sealed class DesktopRun
 {
     private const string GameAssembly = "Nightspire.Game";
+    private const int CrashTestFrame = 2;
 
     private readonly LaunchArguments args;
     private readonly Action<CodeSceneSource> addScenes;
+    private readonly LogFile? logFile;
+    private Runtime? runtime;
 
-    public DesktopRun(LaunchArguments args, Action<CodeSceneSource> addScenes)
+    public DesktopRun(LaunchArguments args, Action<CodeSceneSource> addScenes, LogFile? logFile)
     {
         this.args = args;
         this.addScenes = addScenes;
+        this.logFile = logFile;
     }
+
+    /// <summary>The latest lines of the engine's log, for a crash report; none before the engine exists.</summary>
+    public IEnumerable<LogLine> LogLines => runtime?.Log.Lines ?? [];
 
     /// <summary>Runs to the end and returns the process exit code.</summary>
     public int Run()
     {
         var game = Assembly.Load(GameAssembly);
+        var folders = args.Folders;
         var options = new RuntimeOptions
         {
             Seed = args.Seed,
-            ContentRoot = ContentFolder.Locate(),
-            PersistentDataPath = args.SaveDir ?? PlatformInfo.DefaultPersistentDataPath(),
+            ContentRoot = Launching(ContentRoot),
+            PersistentDataPath = folders.Data,
+            ConfigurationPath = folders.Configuration,
             Platform = args.Platform,
             ComponentAssemblies = new[] { game },
             Launch = new LaunchOptions { God = args.God, Warp = args.Warp, NoAds = args.NoAds, Headless = args.Headless },
@@ -38,60 +52,99 @@ public sealed class DesktopRun
         if (args.Headless)
         {
             using var host = new HeadlessHost(options);
-            Prepare(host.Runtime, game, host.Code);
-            var script = LoadScript(host.Runtime);
+            Attach(host.Runtime);
+            var script = Launching(() => Prepare(host.Runtime, game, host.Code));
             for (int frame = 1; args.Frames is not { } limit || frame <= limit; frame++)
             {
-                script?.Apply(host.Input, frame);
+                BeforeFrame(script, frame);
                 host.Runtime.StepFrame();
                 if (host.Runtime.Platform.QuitRequested) break;
             }
             return Finish(host.Runtime);
         }
 
-        using var runtime = new Runtime(options);
-        runtime.MakeCurrent();
+        using var windowed = new Runtime(options);
+        Attach(windowed);
+        windowed.MakeCurrent();
         var code = new CodeSceneSource();
-        runtime.Scenes.AddSource(code);
+        windowed.Scenes.AddSource(code);
         // The window comes first: it installs the sound device, which the first scene's sounds already need.
-        using var window = new GameHost(runtime, new HostOptions
+        using var window = new GameHost(windowed, new HostOptions
         {
             FrameLimit = args.Frames,
             ScreenshotPath = args.Screenshot,
             ScreenshotEvery = args.ScreenshotEvery,
             ScreenshotFolder = args.ScreenshotFolder,
         });
-        Prepare(runtime, game, code);
-        var input = LoadScript(runtime);
-        if (input is not null) window.FrameStarting += () => input.Apply(runtime.Input, runtime.Clock.FrameCount + 1);
+        var input = Launching(() => Prepare(windowed, game, code));
+        window.FrameStarting += () => BeforeFrame(input, windowed.Clock.FrameCount + 1);
         window.Run();
-        return Finish(runtime);
+        return Finish(windowed);
     }
 
-    private void Prepare(Runtime runtime, Assembly game, CodeSceneSource code)
+    /// <summary>--content when given (it must be a content folder), else the folder beside the game or above it.</summary>
+    private string ContentRoot()
     {
-        runtime.Log.LineWritten += line => (line.IsError ? Console.Error : Console.Out).WriteLine(line);
+        if (args.ContentDir is not { } dir)
+            return ContentFolder.Locate() ?? throw new ContentException(
+                $"no content folder beside the game ({AppContext.BaseDirectory}); point to one with --content DIR");
+        string full = Path.GetFullPath(dir);
+        return ContentFolder.IsContentFolder(full) ? full
+            : throw new ArgumentException($"--content: '{dir}' is not a content folder (it has no templates/ or config/ folder)");
+    }
+
+    private void Attach(Runtime engine)
+    {
+        runtime = engine;
+        engine.Platform.Version = GameVersion.Number;
+        engine.Log.LineWritten += line => (line.IsError ? Console.Error : Console.Out).WriteLine(line);
+        logFile?.Attach(engine.Log);
+    }
+
+    private InputScript? Prepare(Runtime engine, Assembly game, CodeSceneSource code)
+    {
         addScenes(code);
         foreach (var type in game.GetTypes())
             if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
-                ((IGameModule)Activator.CreateInstance(type)!).Register(runtime);
+                ((IGameModule)Activator.CreateInstance(type)!).Register(engine);
 
-        if (!runtime.Scenes.HasScene(args.Scene))
+        if (!engine.Scenes.HasScene(args.Scene))
             throw new ArgumentException(args.SceneGiven ? $"--scene: there is no scene '{args.Scene}'" : $"the content has no scene '{args.Scene}'");
-        runtime.Scenes.LoadScene(args.Scene);
+        engine.Scenes.LoadScene(args.Scene);
+        return LoadScript(engine);
     }
 
-    private InputScript? LoadScript(Runtime runtime)
+    private void BeforeFrame(InputScript? script, int frame)
+    {
+        script?.Apply(runtime!.Input, frame);
+        if (args.CrashTest && frame == CrashTestFrame)
+            throw new InvalidOperationException("--crash-test: a deliberate error after the first frame");
+    }
+
+    private InputScript? LoadScript(Runtime engine)
     {
         if (args.InputFile is not { } file) return null;
         if (!File.Exists(file)) throw new ArgumentException($"--input: file '{file}' not found");
-        return InputScript.Parse(File.ReadAllText(file), file, runtime.Input);
+        return InputScript.Parse(File.ReadAllText(file), file, engine.Input);
     }
 
-    private int Finish(Runtime runtime)
+    private int Finish(Runtime engine)
     {
-        if (args.Report is { } report) RunReport.Write(runtime, report);
-        if (args.Bench) BenchReport.Print(runtime, Console.Out);
-        return args.Strict && runtime.Log.ErrorCount > 0 ? 1 : 0;
+        if (args.Report is { } report) RunReport.Write(engine, report);
+        if (args.Bench) BenchReport.Print(engine, Console.Out);
+        return args.Strict && engine.Log.ErrorCount > 0 ? 1 : 0;
+    }
+
+    /// <summary>Runs a step of starting up, turning the problems a player or modder can mend into launch errors.</summary>
+    private static T Launching<T>(Func<T> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception e) when (e is ArgumentException or ContentException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException(e.Message, e);
+        }
     }
 }

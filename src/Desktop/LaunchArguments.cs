@@ -18,11 +18,17 @@ public sealed record LaunchArguments
     public string? ScreenshotFolder { get; init; }
     public string? Report { get; init; }
     public string? SaveDir { get; init; }
+    public string? ContentDir { get; init; }
     public int Seed { get; init; } = 1;
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.PC;
     public bool God { get; init; }
     public bool Warp { get; init; }
     public bool NoAds { get; init; }
     public bool Bench { get; init; }
+    public bool CrashTest { get; init; }
+    public bool Version { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Where this run keeps its files: all in --save-dir when given, else the user's folders.</summary>
+    public UserFolders Folders => SaveDir is { } dir ? UserFolders.At(Path.GetFullPath(dir)) : UserFolders.Current;
 }

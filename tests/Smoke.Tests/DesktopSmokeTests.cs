@@ -70,6 +70,10 @@ public class DesktopSmokeTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--scene", "NoSuchScene", "--headless", "--frames", "1")]
     [InlineData("--warpp")]
+    [InlineData("--content")]
+    [InlineData("--content", "no-such-folder", "--headless", "--frames", "1")]
+    // Test-only maps never ship with the game.
+    [InlineData("--scene", "TiledTest", "--headless", "--frames", "1")]
     public void AWrongCommandLineExitsWithCode2AndSaysWhy(params string[] args)
     {
         using var game = new GameProcess();

@@ -11,18 +11,10 @@ public class FloorChainSmokeTests
     public void ANewGameScriptedThroughFloor1ArrivesOnFloor2AndSavesIt()
     {
         using var game = new GameProcess();
-        string report = game.PathOf("report.json");
-        string script = Path.Combine(AppContext.BaseDirectory, "scripts", "new-game-to-floor2.txt");
 
-        var run = game.Run("--headless", "--frames", "1720", "--input", script, "--report", report);
+        var report = game.PlayScriptedFloor();
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Empty(run.ErrorLines);
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var root = json.RootElement;
-        Assert.Equal("Floor2", root.GetProperty("scene").GetString());
-        Assert.Equal("InGame", root.GetProperty("gameState").GetString());
-        Assert.Equal(0, root.GetProperty("session").GetProperty("deathsNumber").GetInt32());
+        Assert.Equal(0, report.GetProperty("session").GetProperty("deathsNumber").GetInt32());
         Assert.True(File.Exists(Path.Combine(game.PathOf("saves"), "Game", "sceneId.dat")));
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text.Json;
 
 namespace Nightspire.Smoke.Tests;
 
@@ -25,6 +26,9 @@ public sealed class GameProcess : IDisposable
 
     public string PathOf(string name) => Path.Combine(Folder, name);
 
+    /// <summary>Whether the run is given --save-dir with a fresh folder (<c>saves</c> in <see cref="Folder"/>).</summary>
+    public bool PassSaveDir { get; set; } = true;
+
     /// <summary>Environment set for the child on top of this process's own; OpenAL's silent device unless a test says otherwise.</summary>
     public Dictionary<string, string> Environment { get; } = new() { ["ALSOFT_DRIVERS"] = "null" };
 
@@ -34,35 +38,63 @@ public sealed class GameProcess : IDisposable
     /// <summary>The game's launcher with the sample scenes built in code (Sample, SampleCrowd).</summary>
     public static string SampleExecutable => Built("SampleAssembly");
 
+    /// <summary>The game's project file, for publishing it.</summary>
+    public static string Project => Built("DesktopProject");
+
     private static string Built(string key) =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 
     public Result Run(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Folder,
-        };
+        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = Folder };
         start.ArgumentList.Add(Path.GetFullPath(executable));
-        start.ArgumentList.Add("--save-dir");
-        start.ArgumentList.Add(PathOf("saves"));
+        if (PassSaveDir)
+        {
+            start.ArgumentList.Add("--save-dir");
+            start.ArgumentList.Add(PathOf("saves"));
+        }
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in Environment) start.Environment[name] = value;
+        return RunToEnd(start, Limit);
+    }
 
+    /// <summary>Runs a child process with its output captured; one that outlives <paramref name="limit"/> is killed and fails.</summary>
+    public static Result RunToEnd(ProcessStartInfo start, TimeSpan limit)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not finish within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+            throw new TimeoutException($"{start.FileName} {string.Join(' ', start.ArgumentList)} did not finish within {limit.TotalSeconds} s");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>
+    /// A new game from the title, played by the committed floor script through Floor1 into Floor2; asserts that it got
+    /// there with no error lines and returns the --report JSON.
+    /// </summary>
+    public JsonElement PlayScriptedFloor()
+    {
+        string report = PathOf("report.json");
+        string script = Path.Combine(AppContext.BaseDirectory, "scripts", "new-game-to-floor2.txt");
+
+        var run = Run("--headless", "--frames", "1720", "--input", script, "--report", report);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(run.ErrorLines);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement.Clone();
+        Assert.Equal("Floor2", root.GetProperty("scene").GetString());
+        Assert.Equal("InGame", root.GetProperty("gameState").GetString());
+        return root;
     }
 
     public void Dispose()

@@ -8,10 +8,14 @@ public static class ContentFolder
         for (var dir = new DirectoryInfo(startDirectory ?? AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "templates")) || Directory.Exists(Path.Combine(candidate, "config"))) return candidate;
+            if (IsContentFolder(candidate)) return candidate;
         }
         return null;
     }
+
+    /// <summary>Whether <paramref name="folder"/> looks like a content folder: it holds templates/ or config/.</summary>
+    public static bool IsContentFolder(string folder) =>
+        Directory.Exists(Path.Combine(folder, "templates")) || Directory.Exists(Path.Combine(folder, "config"));
 
     public static string Require(string? startDirectory = null) =>
         Locate(startDirectory) ?? throw new ContentException(

@@ -40,6 +40,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Platform = new PlatformInfo { Platform = options.Platform };
         if (options.PersistentDataPath is not null) Platform.PersistentDataPath = options.PersistentDataPath;
+        if ((options.ConfigurationPath ?? options.PersistentDataPath) is { } configuration) Platform.ConfigurationPath = configuration;
         Platform.Advertising = new LocalAdvertisingService(this, options.Advertising, enabled: !options.Launch.NoAds);
         Index = new ObjectIndex();
         Lifecycle = new Lifecycle(this);

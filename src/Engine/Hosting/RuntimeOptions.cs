@@ -10,7 +10,11 @@ public sealed class RuntimeOptions
     /// <summary>The folder holding templates/, scenes/, sprites/ and the rest; null when no content is needed.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>The folder for save files; the user's data folder when null.</summary>
     public string? PersistentDataPath { get; init; }
+
+    /// <summary>The folder for settings; when null, the persistent data folder if one is given, else the user's configuration folder.</summary>
+    public string? ConfigurationPath { get; init; }
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.PC;
 
@@ -27,6 +31,6 @@ public sealed class RuntimeOptions
     internal RuntimeOptions WithPersistentDataPath(string path) => new()
     {
         Seed = Seed, ContentRoot = ContentRoot, Platform = Platform, ComponentAssemblies = ComponentAssemblies,
-        Physics = Physics, PersistentDataPath = path, Launch = Launch, Advertising = Advertising,
+        Physics = Physics, PersistentDataPath = path, ConfigurationPath = ConfigurationPath, Launch = Launch, Advertising = Advertising,
     };
 }

@@ -8,8 +8,11 @@ public sealed class PlatformInfo
     public string Version { get; set; } =
         typeof(PlatformInfo).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
-    /// <summary>The per-user folder for save files.</summary>
-    public string PersistentDataPath { get; set; } = DefaultPersistentDataPath();
+    /// <summary>The per-user folder for save files (and the log and crash reports).</summary>
+    public string PersistentDataPath { get; set; } = UserFolders.Current.Data;
+
+    /// <summary>The per-user folder for settings.</summary>
+    public string ConfigurationPath { get; set; } = UserFolders.Current.Configuration;
 
     /// <summary>Rewarded adverts; the runtime starts with the local house-card service.</summary>
     public IAdvertisingService Advertising { get; set; } = null!;
@@ -20,8 +23,4 @@ public sealed class PlatformInfo
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
-
-    public static string DefaultPersistentDataPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
-            Environment.SpecialFolderOption.Create), "Nightspire");
 }

@@ -29,7 +29,7 @@ public sealed class GameSettings : Component
 
     private PlayerSettings Defaults => new(musicVolume, sfxVolume, fullScreen, null);
 
-    public string FilePath => SettingsFile.PathIn(Application.PersistentDataPath);
+    public string FilePath => SettingsFile.PathIn(Application.ConfigurationPath);
 
     /// <summary>The bindings file's, or none where the engine has no content to read it from.</summary>
     public InputBindings? DefaultBindings =>

@@ -9,7 +9,7 @@ namespace Nightspire.Game.Tests.UI;
 
 public class OptionsTests
 {
-    private static string SettingsPath => SettingsFile.PathIn(Application.PersistentDataPath);
+    private static string SettingsPath => SettingsFile.PathIn(Application.ConfigurationPath);
 
     private static OptionsMenu OpenOptions(ScreensHost screens)
     {
@@ -19,12 +19,13 @@ public class OptionsTests
     }
 
     [Fact]
-    public void VolumesAndFullscreenApplyAtOnceAndAreKeptInTheSettingsFile()
+    public void VolumesAndFullscreenApplyAtOnceAndAreKeptInTheSettingsFileOfTheConfigurationFolder()
     {
-        string saveDir = Path.Combine(Path.GetTempPath(), "nightspire-options-" + Guid.NewGuid().ToString("N"));
+        string root = Path.Combine(Path.GetTempPath(), "nightspire-options-" + Guid.NewGuid().ToString("N"));
+        string saveDir = Path.Combine(root, "data"), configDir = Path.Combine(root, "config");
         try
         {
-            using (var screens = new ScreensHost(saveDir: saveDir).Start("MainScreen", withHero: false))
+            using (var screens = new ScreensHost(saveDir: saveDir, configDir: configDir).Start("MainScreen", withHero: false))
             {
                 var options = OpenOptions(screens);
                 Assert.Equal("< 80% >", options.musicValue!.Content);
@@ -44,14 +45,16 @@ public class OptionsTests
                 Assert.Equal("ON", options.fullScreenValue!.Content);
             }
 
-            using var again = new ScreensHost(saveDir: saveDir);
+            Assert.True(File.Exists(SettingsFile.PathIn(configDir)));
+            Assert.False(File.Exists(SettingsFile.PathIn(saveDir)));
+            using var again = new ScreensHost(saveDir: saveDir, configDir: configDir);
             _ = GameSettings.instance;
             Assert.Equal(0.9f, AudioManager.instance.musicVolume, 4);
             Assert.True(again.Host.Runtime.Platform.FullScreen);
         }
         finally
         {
-            Directory.Delete(saveDir, recursive: true);
+            Directory.Delete(root, recursive: true);
         }
     }
 

@@ -20,12 +20,14 @@ internal sealed class ScreensHost : IDisposable
 {
     /// <param name="adverts">How the rewarded card is paced; none means no advert is ever available.</param>
     /// <param name="saveDir">The persistent data folder; a fresh one that goes with the host unless given.</param>
-    public ScreensHost(RuntimePlatform platform = RuntimePlatform.PC, AdvertisingSettings? adverts = null, string? saveDir = null)
+    /// <param name="configDir">The settings folder; the persistent data folder unless given.</param>
+    public ScreensHost(RuntimePlatform platform = RuntimePlatform.PC, AdvertisingSettings? adverts = null, string? saveDir = null, string? configDir = null)
     {
         Host = new HeadlessHost(new RuntimeOptions
         {
             ContentRoot = ContentFolder.Require(),
             PersistentDataPath = saveDir,
+            ConfigurationPath = configDir,
             Platform = platform,
             ComponentAssemblies = [typeof(GameManager).Assembly, typeof(ScreensHost).Assembly],
             // Without pacing given, no advert is ever available.
