@@ -21,17 +21,27 @@ public sealed partial class PlayerController
 
     /// <summary>
     /// Walks the hero along x to the target and stops it, idle. It ends within 0.1 of the target's x, or where a
-    /// single frame's step carried it past the target.
+    /// single frame's step carried it past the target, and at once, leaving the hero be, when the hero dies.
     /// </summary>
     public IEnumerator MoveToTarget(Vector2 target)
     {
         var from = Position2D;
         var direction = target == from ? Vector2.Zero : Vector2.Normalize(target - from);
         float side = MathF.Sign(target.X - from.X);
-        PlayAnimation(AnimationId.Walk);
-        Velocity = new Vector2(direction.X * walkSpeed, Velocity.Y);
-        while (MathF.Abs(target.X - Transform.Position.X) > ArrivalWindow && (target.X - Transform.Position.X) * side > 0f)
+        WalkAlong(direction.X);
+        bool thrown = false;
+        while (!playerIsDead && MathF.Abs(target.X - Transform.Position.X) > ArrivalWindow && (target.X - Transform.Position.X) * side > 0f)
+        {
+            // A hit on the way throws the hero back; the walk takes up again once the throw is over.
+            if (IsHeld(ControlHold.KnockBack)) thrown = true;
+            else if (thrown)
+            {
+                thrown = false;
+                WalkAlong(direction.X);
+            }
             yield return Wait.NextFrame;
+        }
+        if (playerIsDead) yield break;
         Velocity = Vector2.Zero;
         PlayAnimation(AnimationId.Idle);
         yield return Wait.NextFrame;
@@ -117,6 +127,13 @@ public sealed partial class PlayerController
         yield return Wait.Seconds(LeverPull);
         playerIsUsingLever = false;
         canMove = true;
+    }
+
+    // The speed is set once: the rigid body keeps it.
+    private void WalkAlong(float directionX)
+    {
+        PlayAnimation(AnimationId.Walk);
+        Velocity = new Vector2(directionX * walkSpeed, Velocity.Y);
     }
 
     private void ResetActionState()

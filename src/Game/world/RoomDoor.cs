@@ -6,15 +6,17 @@ using Nightspire.Engine.Physics;
 using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Audio;
+using Nightspire.Game.Core;
 using Nightspire.Game.Core.Roles;
 
 namespace Nightspire.Game.World;
 
 /// <summary>
 /// A solid door between two rooms. When the hero walks into it, the door takes control, glides the camera to
-/// itself, opens, walks the hero to the far side's checker, closes and hands control back.
+/// itself, opens, walks the hero to the far side's checker, closes and hands control back. A hero that dies or
+/// restarts meanwhile ends the sequence at once: the door is closed, solid and idle, and the camera follows again.
 /// </summary>
-public sealed class RoomDoor : Component
+public sealed class RoomDoor : Component, IGameStateReporter
 {
     public const string OpenDoorState = "OpenDoor";
     public const string CloseDoorState = "CloseDoor";
@@ -36,6 +38,9 @@ public sealed class RoomDoor : Component
 
     private Collider? doorCollider;
 
+    // The hero the running sequence holds.
+    private IHero? hero;
+
     protected override void Awake() => doorCollider = GetComponent<Collider>();
 
     public void Activate() => active = true;
@@ -49,9 +54,25 @@ public sealed class RoomDoor : Component
         if (other.Tag != WorldTags.Player || roomDoorState != RoomDoorState.Idle || !active)
             return;
         roomDoorState = RoomDoorState.PlayerIsAtTheDoor;
-        FlowRoles.Hero?.SetIsControlable(false);
+        hero = FlowRoles.Hero;
+        if (hero is not null)
+            ForgetMarkBehind(hero);
+        hero?.SetIsControlable(false);
         camera = Find.First<CameraController>();
         StartRoutine(Approach());
+    }
+
+    protected override void Update()
+    {
+        if (roomDoorState != RoomDoorState.Idle && hero is { playerIsDead: true })
+            Abort();
+    }
+
+    /// <summary>The restart takes the hero back to the floor's spawn point: a sequence under way ends.</summary>
+    public void GameRestarted()
+    {
+        if (roomDoorState != RoomDoorState.Idle)
+            Abort();
     }
 
     /// <summary>Acts only in <see cref="RoomDoorState.OpenDoor"/>: the door opens and lets the hero through.</summary>
@@ -69,10 +90,10 @@ public sealed class RoomDoor : Component
     public IEnumerator DoorWasOpened()
     {
         yield return Wait.Seconds(BeforeWalkThrough);
-        if (roomDoorPlayerA?.wasActivated == true && roomDoorPlayerB is not null && FlowRoles.Hero is { } towardB)
-            yield return towardB.MoveToTarget(PositionOf(roomDoorPlayerB));
-        if (roomDoorPlayerB?.wasActivated == true && roomDoorPlayerA is not null && FlowRoles.Hero is { } towardA)
-            yield return towardA.MoveToTarget(PositionOf(roomDoorPlayerA));
+        if (roomDoorPlayerA?.wasActivated == true && roomDoorPlayerB is not null && hero is not null)
+            yield return hero.MoveToTarget(PositionOf(roomDoorPlayerB));
+        if (roomDoorPlayerB?.wasActivated == true && roomDoorPlayerA is not null && hero is not null)
+            yield return hero.MoveToTarget(PositionOf(roomDoorPlayerA));
         roomDoorState = RoomDoorState.CloseDoor;
         CloseDoor();
     }
@@ -103,11 +124,43 @@ public sealed class RoomDoor : Component
         roomDoorState = RoomDoorState.MoveCameraToNextRoom;
         AudioManager.instance.PlaySfx(sfxCloseDoor);
         roomDoorState = RoomDoorState.ReturnControlToPlayer;
-        FlowRoles.Hero?.SetIsControlable(true);
-        roomDoorPlayerA?.ResetDoorChecker();
-        roomDoorPlayerB?.ResetDoorChecker();
+        hero?.SetIsControlable(true);
+        ResetCheckers();
         camera?.StopMoveCamera();
         roomDoorState = RoomDoorState.Idle;
+        hero = null;
+    }
+
+    // Control is not handed back: the hero is dead or the restart holds it, and the restart gives it back.
+    private void Abort()
+    {
+        StopAllRoutines();
+        SetSolid(true);
+        if (roomDoorState == RoomDoorState.OpenDoor)
+            animator?.Play(CloseDoorState);
+        ResetCheckers();
+        camera?.StopMoveCamera();
+        roomDoorState = RoomDoorState.Idle;
+        hero = null;
+    }
+
+    // A mark on the side the hero is not on was left by an earlier pass or a life before a restart: only the
+    // checker on the hero's own side tells where it came from.
+    private void ForgetMarkBehind(IHero arriving)
+    {
+        float heroSide = SideOf(arriving.Transform);
+        if (roomDoorPlayerA is not null && SideOf(roomDoorPlayerA.Transform) != heroSide)
+            roomDoorPlayerA.ResetDoorChecker();
+        if (roomDoorPlayerB is not null && SideOf(roomDoorPlayerB.Transform) != heroSide)
+            roomDoorPlayerB.ResetDoorChecker();
+    }
+
+    private float SideOf(Transform other) => MathF.Sign(other.Position.X - Transform.Position.X);
+
+    private void ResetCheckers()
+    {
+        roomDoorPlayerA?.ResetDoorChecker();
+        roomDoorPlayerB?.ResetDoorChecker();
     }
 
     private void SetSolid(bool solid)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
+using Nightspire.Game.Tests.World;
 using Nightspire.Game.World;
 
 namespace Nightspire.Game.Tests.Player;
@@ -83,5 +84,120 @@ public class HeroHeldByDoorsTests
         Assert.Equal(1f, floor.Hero.health);
         Assert.True(floor.Hero.isControlable);
         Assert.Equal(0f, floor.Flow.Manager.GetDeathsNumber());
+    }
+
+    // Two rooms either side of a door; the hero starts at the spawn point in the first.
+    private const float DoorX = -1f;
+
+    private sealed class TwoRooms : IDisposable
+    {
+        public readonly HeroFloor Floor;
+        public RoomDoor Door = null!;
+        public CameraController Camera = null!;
+
+        public TwoRooms() => Floor = new HeroFloor(() =>
+        {
+            if (SceneLoader.ActiveName != nameof(SceneId.Floor1)) return;
+            WorldStage.Area(new Vector2(-30f, -2f), new Vector2(DoorX, 10f));
+            WorldStage.Area(new Vector2(DoorX, -2f), new Vector2(30f, 10f));
+            Door = WorldStage.Door(new Vector2(DoorX, 0f));
+            Camera = WorldStage.Camera(HeroFloor.Spawn);
+        }, start: HeroFloor.Spawn);
+
+        public float FarSideX => Door.roomDoorPlayerB!.Transform.Position.X;
+
+        public bool DoorIsSolid => Door.GetComponent<Nightspire.Engine.Physics.Collider>()!.Enabled;
+
+        /// <summary>Walks into the door and lets go once the door has the hero.</summary>
+        public void WalkIntoTheDoor()
+        {
+            Floor.Axis(1f);
+            Floor.StepUntil(() => Door.roomDoorState != RoomDoorState.Idle);
+            Floor.Axis(0f);
+        }
+
+        public void StepUntilTheDoorIsIdle() => Floor.StepUntil(() => Door.roomDoorState == RoomDoorState.Idle, 1200);
+
+        public void StepUntilTheRestartHasEnded() =>
+            Floor.StepUntil(() => Floor.Flow.Manager.gameState == GameState.InGame && Floor.Hero.isControlable, 1200);
+
+        public void Dispose() => Floor.Dispose();
+    }
+
+    // However the last life ended beyond the door, the first door after the restart takes the hero through once.
+    [Theory]
+    [InlineData(1f)]    // dies further on in the next room
+    [InlineData(0f)]    // dies where the door left it, inside the far side's checker
+    public void AfterADeathBeyondTheDoorTheRestartedHeroIsWalkedThroughOnly(float walkOnSeconds)
+    {
+        using var rooms = new TwoRooms();
+        rooms.WalkIntoTheDoor();
+        rooms.StepUntilTheDoorIsIdle();
+        Assert.Equal(rooms.FarSideX, rooms.Floor.Position.X, 0.2f);
+        rooms.Floor.Axis(1f);
+        rooms.Floor.StepSeconds(walkOnSeconds);
+        rooms.Floor.Axis(0f);
+        rooms.Floor.Hero.TakeDamage(100f);
+        rooms.Floor.Step(10);
+
+        rooms.Floor.Flow.Manager.RestartGame();
+        rooms.StepUntilTheRestartHasEnded();
+        rooms.WalkIntoTheDoor();
+        rooms.StepUntilTheDoorIsIdle();
+
+        Assert.Equal(rooms.FarSideX, rooms.Floor.Position.X, 0.2f);
+    }
+
+    public enum Interruption { DeathDuringTheCameraGlide, DeathDuringTheWalk, RestartDuringTheWalk }
+
+    // A hero lost to the door mid-sequence: the door is idle and solid again, the camera follows again, and after
+    // the restart the door takes the hero through as before.
+    [Theory]
+    [InlineData(Interruption.DeathDuringTheCameraGlide)]
+    [InlineData(Interruption.DeathDuringTheWalk)]
+    [InlineData(Interruption.RestartDuringTheWalk)]
+    public void AHeroLostMidSequenceLeavesTheDoorIdleAndSolidAndTheCameraFollowing(Interruption interruption)
+    {
+        using var rooms = new TwoRooms();
+        rooms.WalkIntoTheDoor();
+        if (interruption == Interruption.DeathDuringTheCameraGlide)
+            rooms.Floor.StepUntil(() => rooms.Door.roomDoorState == RoomDoorState.MoveCameraInMiddle);
+        else
+            rooms.Floor.StepUntil(() => rooms.Door.roomDoorState == RoomDoorState.OpenDoor && rooms.Floor.Velocity.X > 1f);
+
+        if (interruption == Interruption.RestartDuringTheWalk)
+            rooms.Floor.Flow.Manager.RestartGame();
+        else
+            rooms.Floor.Hero.TakeDamage(100f);
+        rooms.Floor.Step(2);
+
+        Assert.Equal(RoomDoorState.Idle, rooms.Door.roomDoorState);
+        Assert.True(rooms.DoorIsSolid);
+        Assert.False(rooms.Camera.movingCamera);
+        if (interruption != Interruption.RestartDuringTheWalk)
+            rooms.Floor.Flow.Manager.RestartGame();
+        rooms.StepUntilTheRestartHasEnded();
+        rooms.WalkIntoTheDoor();
+        rooms.StepUntilTheDoorIsIdle();
+        rooms.Floor.Step();
+
+        Assert.Equal(rooms.FarSideX, rooms.Floor.Position.X, 0.2f);
+        Assert.True(rooms.DoorIsSolid);
+        Assert.True(rooms.Camera.Transform.Position.X > DoorX, $"the camera stayed at x {rooms.Camera.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void AHitDuringTheWalkThroughStillTakesTheHeroToTheFarSide()
+    {
+        using var rooms = new TwoRooms();
+        rooms.WalkIntoTheDoor();
+        rooms.Floor.StepUntil(() => rooms.Door.roomDoorState == RoomDoorState.OpenDoor && rooms.Floor.Velocity.X > 1f);
+
+        rooms.Floor.Hero.TakeDamage(1f);
+        rooms.StepUntilTheDoorIsIdle();
+
+        Assert.Equal(RoomDoorState.Idle, rooms.Door.roomDoorState);
+        Assert.Equal(rooms.FarSideX, rooms.Floor.Position.X, 0.2f);
+        Assert.True(rooms.Floor.Hero.isControlable);
     }
 }

@@ -52,12 +52,12 @@ public class RoomDoorTests
     [InlineData(-6f, 1f, false, CheckerDistance, CheckerDistance)]
     // From side B: walked to A, never further right than where it touched the door.
     [InlineData(6f, -1f, false, -CheckerDistance, TouchingFromB)]
-    // Both marked: walked to B, then back to A.
-    [InlineData(-6f, 1f, true, -CheckerDistance, CheckerDistance)]
-    public void TheDoorWalksTheHeroAwayFromTheSideItCameFrom(float startX, float direction, bool markBoth, float endX, float farthestRight)
+    // B's mark is left from an earlier pass: the hero is on A's side, so it is walked to B only.
+    [InlineData(-6f, 1f, true, CheckerDistance, CheckerDistance)]
+    public void TheDoorWalksTheHeroAwayFromTheSideItCameFrom(float startX, float direction, bool staleMarkOnB, float endX, float farthestRight)
     {
         using var rooms = new TwoRooms(startX);
-        if (markBoth)
+        if (staleMarkOnB)
             rooms.Door.roomDoorPlayerB!.wasActivated = true;
 
         rooms.WalkThrough(direction);
