@@ -7,8 +7,9 @@ namespace Nightspire.Game.Effects;
 
 /// <summary>
 /// Fades something's alpha between 0 and 1 at <see cref="fadeSpeed"/> per second, one step per frame. Each fade
-/// starts from its own end value; fades do not stop each other. A speed of 0 never ends, so content gives every
-/// fade a positive speed.
+/// starts from its own end value and counts on its own value, not on the alpha it shares: fades do not stop each
+/// other, and overlapping fades each end on time, the last to end leaving its value. A speed of 0 never ends, so
+/// content gives every fade a positive speed.
 /// </summary>
 public abstract class FadeEffect : Component
 {
@@ -35,10 +36,12 @@ public abstract class FadeEffect : Component
     public IEnumerator _FadeIn()
     {
         if (!TakeTarget()) yield break;
-        Alpha = 0f;
-        while (Alpha < 1f)
+        float a = 0f;
+        Alpha = a;
+        while (a < 1f)
         {
-            Alpha += fadeSpeed * Time.DeltaTime;
+            a += fadeSpeed * Time.DeltaTime;
+            Alpha = a;
             yield return Wait.LastFrameDuration();
         }
         Alpha = 1f;
@@ -47,10 +50,12 @@ public abstract class FadeEffect : Component
     public IEnumerator _FadeOut()
     {
         if (!TakeTarget()) yield break;
-        Alpha = 1f;
-        while (Alpha > 0f)
+        float a = 1f;
+        Alpha = a;
+        while (a > 0f)
         {
-            Alpha -= fadeSpeed * Time.DeltaTime;
+            a -= fadeSpeed * Time.DeltaTime;
+            Alpha = a;
             yield return Wait.LastFrameDuration();
         }
         Alpha = 0f;

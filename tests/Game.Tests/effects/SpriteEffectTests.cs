@@ -131,6 +131,31 @@ public class SpriteEffectTests
         Assert.Equal(fade != Fade.SpriteOutAndDisable, effect.GameObject.ActiveSelf);
     }
 
+    public enum FadeTarget { Sprite, Canvas }
+
+    // A second fade the other way, 5 frames into the first: each counts on its own value, so both end, the
+    // second last and on its own end value. At 2 per second a whole fade takes 30 frames.
+    [Theory]
+    [InlineData(FadeTarget.Sprite, true)]
+    [InlineData(FadeTarget.Sprite, false)]
+    [InlineData(FadeTarget.Canvas, true)]
+    public void OverlappingFadesBothEnd(FadeTarget target, bool inFirst)
+    {
+        using var world = new GameWorld();
+        world.Step();
+        FadeEffect fade = target == FadeTarget.Sprite
+            ? OnSprite<SpriteFadeEffect>(f => f.fadeSpeed = 2f)
+            : new SceneObject("Screen").AddComponent<CanvasGroup>().GameObject.AddComponent<CanvasFadeEffect>(f => f.fadeSpeed = 2f);
+
+        var first = fade.StartRoutine(inFirst ? fade._FadeIn() : fade._FadeOut());
+        world.Step(5);
+        var second = fade.StartRoutine(inFirst ? fade._FadeOut() : fade._FadeIn());
+        world.Step(40);
+
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.Equal(inFirst ? 0f : 1f, Alpha(fade));
+    }
+
     [Fact]
     public void FadeTogglesStartTheirFadeAndClear()
     {

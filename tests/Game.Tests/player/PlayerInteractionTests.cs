@@ -121,6 +121,36 @@ public class PlayerInteractionTests
         Assert.Equal(5f, floor.Hero.health);
     }
 
+    // The fade-in of a coming arrival overlaps the fade-out of the going: both end, and the hero comes out visible.
+    [Fact]
+    public void OverlappingPortalFadesBothEndWithTheHeroOut()
+    {
+        using var floor = new HeroFloor();
+        var door = NewDoor();
+
+        var fadeOut = door.Run(floor.Hero.EnterDoor());
+        floor.Step(5);
+        var fadeIn = door.Run(floor.Hero.ExitDoor());
+        floor.StepUntil(() => fadeOut.IsDone && fadeIn.IsDone, 90);
+
+        Assert.Equal(1f, floor.SpriteAlpha);
+        Assert.True(floor.Hero.isControlable);
+    }
+
+    [Fact]
+    public void AWalkEndsWhenTheHeroDiesOnTheWay()
+    {
+        using var floor = new HeroFloor();
+        floor.Hero.SetIsControlable(false);
+        var walk = NewDoor().Run(floor.Hero.MoveToTarget(floor.Position + new Vector2(8f, 0f)));
+        floor.Step(10);
+
+        floor.Hero.TakeDamage(100f);
+        floor.Step(2);
+
+        Assert.True(walk.IsDone);
+    }
+
     // The keyboard's "Attack" swings the whip; "PowerUp" pulls the lever in front of the hero.
     [Theory]
     [InlineData("Attack", 1, 0)]
