@@ -103,21 +103,47 @@ public sealed class SaveSystem : Component
 
     public void LoadGameState() => LoadObjects((savable, state) => savable.OnLoadGame(state));
 
+    /// <summary>The ids of the progress files: no object state may take their place.</summary>
+    public static bool IsReservedId(string id) =>
+        ProgressIds.Any(reserved => string.Equals(reserved, id, StringComparison.OrdinalIgnoreCase));
+
+    private static readonly string[] ProgressIds = [SceneDataId, GameSessionDataId, RecordsId];
+
     private void SaveObjects(Func<ISavableGameObject, object> stateOf)
     {
-        foreach (var persistent in Find.All<PersistentGameObject>())
-        {
-            if (persistent.GetComponent<ISavableGameObject>() is { } savable)
-                store.Write(persistent.GetId(), stateOf(savable));
-        }
+        foreach (var (id, savable) in SavableObjects())
+            store.Write(id, stateOf(savable));
     }
 
     private void LoadObjects(Action<ISavableGameObject, object> apply)
     {
-        foreach (var persistent in Find.All<PersistentGameObject>())
+        foreach (var (id, savable) in SavableObjects())
         {
-            if (persistent.GetComponent<ISavableGameObject>() is { } savable && store.Read(persistent.GetId()) is { } state)
+            if (store.Read(id) is { } state)
                 apply(savable, state);
         }
+    }
+
+    /// <summary>
+    /// Each savable object with the id its file goes under. Ids are compared without case, as the file systems that
+    /// save folders are copied to do: a progress file's id, or one that an earlier object has, is refused.
+    /// </summary>
+    private static List<(string Id, ISavableGameObject Savable)> SavableObjects()
+    {
+        var found = new List<(string, ISavableGameObject)>();
+        var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var persistent in Find.All<PersistentGameObject>())
+        {
+            if (persistent.GetComponent<ISavableGameObject>() is not { } savable)
+                continue;
+            string id = persistent.GetId();
+            if (IsReservedId(id))
+                Debug.LogError($"Error SAVE ID RESERVED -> \"{id}\" names a progress file; '{persistent.Name}' is left out");
+            else if (!taken.Add(id))
+                Debug.LogError($"Error SAVE ID DUPLICATED -> \"{id}\" is already taken; '{persistent.Name}' is left out");
+            else
+                found.Add((id, savable));
+        }
+        return found;
     }
 }

@@ -49,6 +49,41 @@ public class SaveFileFailureTests
     }
 
     [Fact]
+    public void AFileThatCannotBeOpenedForTheMomentIsLeftAsItIs()
+    {
+        using var save = new SaveHost();
+        SaveSystem.instance.SaveSceneData(new SceneData { currentLevel = SceneId.Floor12 });
+        string path = save.PathOf("sceneId");
+
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Null(SaveSystem.instance.LoadSceneData());
+            Assert.StartsWith("Error SAVE FILE NOT READ -> " + path, Assert.Single(save.Errors));
+        }
+
+        Assert.Equal([path], Directory.GetFiles(save.GamePath));
+        Assert.Equal(SceneId.Floor12, SaveSystem.instance.LoadSceneData()?.currentLevel);
+    }
+
+    [Fact]
+    public void EveryBadFileSetAsideIsKept()
+    {
+        using var save = new SaveHost();
+        Directory.CreateDirectory(save.GamePath);
+        string path = save.PathOf("sceneId");
+        byte[][] bad = [[1], [2, 2], [3, 3, 3]];
+
+        foreach (byte[] content in bad)
+        {
+            File.WriteAllBytes(path, content);
+            Assert.Null(SaveSystem.instance.LoadSceneData());
+        }
+
+        Assert.Equal(bad, new[] { ".corrupt", ".2.corrupt", ".3.corrupt" }.Select(kept => File.ReadAllBytes(path + kept)));
+        Assert.Equal(3, Directory.GetFiles(save.GamePath).Length);
+    }
+
+    [Fact]
     public void OversizedFileIsNotLoadedWhole()
     {
         using var save = new SaveHost();
@@ -131,6 +166,56 @@ public class SaveFileFailureTests
         string data = Application.PersistentDataPath;
         Assert.False(Directory.Exists(data) && Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories).Any());
         Assert.Equal(["SaveState"], door.GetComponent<SavableDoor>()!.calls);
+    }
+
+    [Theory]
+    [InlineData("sceneId")]
+    [InlineData("gameSessionData")]
+    [InlineData("records")]
+    [InlineData("SCENEID")]
+    public void AnObjectCannotTakeTheIdOfAProgressFile(string id)
+    {
+        using var save = new SaveHost();
+        var system = SaveSystem.instance;
+        system.SaveSceneData(new SceneData { currentLevel = SceneId.Floor12 });
+        system.SaveGameSessionData(new GameSessionData { timePlaying = 30f, deathsNumber = 2 });
+        system.AddNewRecord(new RecordData { timePlaying = 900f });
+        var door = new SceneObject("Door");
+        door.AddComponent<PersistentGameObject>(persistent => persistent.gameObjectId = id);
+        var savable = door.AddComponent<SavableDoor>();
+
+        system.SaveGameObjectsState();
+        system.LoadGameObjectsState();
+        system.SaveGameState();
+
+        Assert.Equal(SceneId.Floor12, system.LoadSceneData()?.currentLevel);
+        Assert.Equal(2, system.LoadGameSessionData()?.deathsNumber);
+        Assert.Equal(900f, Assert.Single(system.LoadRecords()!).timePlaying);
+        Assert.Equal(3, Directory.GetFiles(save.GamePath).Length);
+        Assert.Empty(savable.calls);
+        Assert.Equal(3, save.Errors.Count(error => error.StartsWith($"Error SAVE ID RESERVED -> \"{id}\"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void OfTwoObjectsWithOneIdOnlyTheFirstIsSavedAndLoaded()
+    {
+        using var save = new SaveHost();
+        SavableDoor Door(string id, bool closed)
+        {
+            var door = new SceneObject(id);
+            door.AddComponent<PersistentGameObject>().SetId(id);
+            return door.AddComponent<SavableDoor>(savable => savable.state = new DoorData { isClosed = closed });
+        }
+        var first = Door("door1", closed: true);
+        var second = Door("Door1", closed: false);
+
+        SaveSystem.instance.SaveGameObjectsState();
+        SaveSystem.instance.LoadGameObjectsState();
+
+        Assert.True(Assert.IsType<DoorData>(first.loaded).isClosed);
+        Assert.Equal([save.PathOf("door1")], Directory.GetFiles(save.GamePath));
+        Assert.Empty(second.calls);
+        Assert.Equal(2, save.Errors.Count(error => error.StartsWith("Error SAVE ID DUPLICATED -> \"Door1\"", StringComparison.Ordinal)));
     }
 
     private static byte[] Damaged(byte[] bytes, int at, params byte[] values)

@@ -4,7 +4,7 @@ namespace Nightspire.Game.Core.Saving;
 
 /// <summary>
 /// The save files of one game folder: one file per id. Writes replace a file only once the new
-/// one is wholly on disk; a file that cannot be read is set aside and reads as none.
+/// one is wholly on disk; a file whose content is bad is set aside and reads as none.
 /// </summary>
 internal sealed class SaveFileStore(string gamePath)
 {
@@ -54,7 +54,10 @@ internal sealed class SaveFileStore(string gamePath)
         }
     }
 
-    /// <summary>The record stored under <paramref name="id"/>, or null when there is none or it cannot be read.</summary>
+    /// <summary>
+    /// The record stored under <paramref name="id"/>, or null when there is none or it cannot be read. Only a file
+    /// whose content is bad is set aside; one that cannot be opened for the moment is left as it is.
+    /// </summary>
     public object? Read(string id)
     {
         if (!IsSafeId(id))
@@ -63,14 +66,27 @@ internal sealed class SaveFileStore(string gamePath)
         Debug.Log(path);
         if (!File.Exists(path))
             return null;
+        byte[] bytes;
         try
         {
             long length = new FileInfo(path).Length;
             if (length > MaxFileBytes)
-                throw new InvalidDataException($"{length} bytes is too large for a save file");
-            return SaveFileReader.Read(File.ReadAllBytes(path));
+            {
+                SetAside(path, $"{length} bytes is too large for a save file");
+                return null;
+            }
+            bytes = File.ReadAllBytes(path);
         }
-        // The file is outside input and the decoder's failures are many; any of them means unreadable.
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Error SAVE FILE NOT READ -> {path}: {failure.Message}; it is left as it is");
+            return null;
+        }
+        try
+        {
+            return SaveFileReader.Read(bytes);
+        }
+        // The file is outside input and the decoder's failures are many; any of them means bad content.
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
             SetAside(path, failure.Message);
@@ -114,13 +130,22 @@ internal sealed class SaveFileStore(string gamePath)
         return false;
     }
 
-    // Kept beside the good files for inspection; the next save under the id starts afresh.
-    private static void SetAside(string path, string reason)
+    /// <summary>Where a bad file is kept: the first copy gets <see cref="CorruptExtension"/>, later ones are numbered from 2.</summary>
+    private static string SetAsidePath(string path)
     {
         string keptAs = path + CorruptExtension;
+        for (int copy = 2; File.Exists(keptAs) || Directory.Exists(keptAs); copy++)
+            keptAs = $"{path}.{copy}{CorruptExtension}";
+        return keptAs;
+    }
+
+    // Kept beside the good files for inspection, every copy of them; the next save under the id starts afresh.
+    private static void SetAside(string path, string reason)
+    {
+        string keptAs = SetAsidePath(path);
         try
         {
-            File.Move(path, keptAs, overwrite: true);
+            File.Move(path, keptAs);
             Debug.LogError($"Error SAVE FILE UNREADABLE -> {path}: {reason}; kept as {keptAs}");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
