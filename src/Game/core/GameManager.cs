@@ -27,6 +27,8 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
     public GameState gameState = GameState.InMainScreen;
     public GameSessionData? gameSessionData;
 
+    private Routine? restarting;
+
     public static GameManager instance => ServiceObject<GameManager>.Get(TemplatePath);
 
     protected override void Awake()
@@ -80,7 +82,8 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
     /// <summary>Puts the hero back at the floor's spawn portal; a death is counted only by <see cref="GameOver"/>.</summary>
     public void RestartGame()
     {
-        StartRoutine(_RestartGame());
+        StopRoutine(restarting);
+        restarting = StartRoutine(_RestartGame());
         Broadcast.ToAll<IGameStateReporter>(listener => listener.GameRestarted());
     }
 
@@ -137,7 +140,8 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
 
     public void EndClimbing() { }
 
-    public void OnLoadSceneStart() { }
+    /// <summary>A restart still under way belongs to the floor being left: it must not hand the next scene a game in play.</summary>
+    public void OnLoadSceneStart() => StopRoutine(restarting);
 
     public void OnNewSceneLoaded()
     {
@@ -186,7 +190,19 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
 
     private GameSessionData MakeSureOfSession() => gameSessionData ??= LoadSavedSession();
 
-    private static GameSessionData LoadSavedSession() => SaveSystem.instance.LoadGameSessionData() ?? new GameSessionData();
+    public static string SavedSessionImpossibleError(GameSessionData session) =>
+        $"Error SAVED SESSION IMPOSSIBLE -> time {session.timePlaying}, deaths {session.deathsNumber}; a new session starts";
+
+    /// <summary>The saved session, or a new one when there is none or it holds a time or deaths no run can have.</summary>
+    private static GameSessionData LoadSavedSession()
+    {
+        if (SaveSystem.instance.LoadGameSessionData() is not { } saved)
+            return new GameSessionData();
+        if (float.IsFinite(saved.timePlaying) && saved.timePlaying >= 0f && saved.deathsNumber >= 0)
+            return saved;
+        Debug.LogError(SavedSessionImpossibleError(saved));
+        return new GameSessionData();
+    }
 
     private static IHeadUpDisplay HeadUpDisplay => ServiceObject<IHeadUpDisplay>.Get(IHeadUpDisplay.TemplatePath);
 

@@ -107,7 +107,7 @@ public sealed class SaveSystem : Component
     public static bool IsReservedId(string id) =>
         ProgressIds.Any(reserved => string.Equals(reserved, id, StringComparison.OrdinalIgnoreCase));
 
-    private static readonly string[] ProgressIds = [SceneDataId, GameSessionDataId, RecordsId];
+    private static readonly string[] ProgressIds = [SceneDataId, GameSessionDataId, RecordsId, ProgressId];
 
     private void SaveObjects(Func<ISavableGameObject, object> stateOf)
     {

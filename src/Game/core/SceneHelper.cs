@@ -24,7 +24,8 @@ public sealed class SceneHelper : Component
     private const float BeforeWinScreen = 2.4f;
     private const float BeforeArrival = 2f;
 
-    private static readonly Vector2 HeroParking = new(-10f, 0f);
+    /// <summary>Where the hero waits, off the floors, while a scene loads.</summary>
+    public static readonly Vector2 HeroParking = new(-10f, 0f);
 
     public static SceneHelper instance => ServiceObject<SceneHelper>.Get(TemplatePath);
 
@@ -36,6 +37,29 @@ public sealed class SceneHelper : Component
     /// <summary>By exact name: "Floor7" is <see cref="SceneId.Floor7"/>; any other text is <see cref="SceneId.MainScreen"/>.</summary>
     public static SceneId GetSceneIdFromName(string sceneName) =>
         Enum.IsDefined(typeof(SceneId), sceneName) ? Enum.Parse<SceneId>(sceneName) : SceneId.MainScreen;
+
+    public static string SceneNotInBuildError(SceneId scene) => $"Error SCENE NOT IN THE BUILD -> {scene}; back to the title";
+
+    public static string SavedSceneNotPlayableError(SceneId scene) =>
+        $"Error SAVED SCENE NOT PLAYABLE -> {scene}; it counts as no save";
+
+    /// <summary>A floor of a run, <see cref="SceneId.Floor1"/> to the final floor, that the build holds.</summary>
+    public static bool IsPlayableFloor(SceneId scene) =>
+        scene >= SceneId.Floor1 && scene <= FinalFloor && SceneLoader.Manager.HasScene(scene.ToString());
+
+    /// <summary>
+    /// The floor a continue starts on: the saved one when it is a playable floor. Any other saved scene counts as
+    /// no save, with an error line.
+    /// </summary>
+    public static SceneId? LoadSavedFloor()
+    {
+        if (SaveSystem.instance.LoadSceneData() is not { } saved)
+            return null;
+        if (IsPlayableFloor(saved.currentLevel))
+            return saved.currentLevel;
+        Debug.LogError(SavedSceneNotPlayableError(saved.currentLevel));
+        return null;
+    }
 
     public static string NoSpawnPortalError(SceneId scene) =>
         $"LoadScene {scene}: no ScenePortal with a spawn position; the hero starts at the level's initial position";
@@ -60,6 +84,16 @@ public sealed class SceneHelper : Component
         yield return Wait.Seconds(AfterOverlay);
 
         var sceneFrom = GetCurrentSceneId();
+        if (!SceneLoader.Manager.HasScene(sceneToLoad.ToString()))
+        {
+            Debug.LogError(SceneNotInBuildError(sceneToLoad));
+            if (sceneToLoad == SceneId.MainScreen || !SceneLoader.Manager.HasScene(nameof(SceneId.MainScreen)))
+            {
+                yield return LoadingOverlay._HideScreen();
+                yield break;
+            }
+            sceneToLoad = SceneId.MainScreen;
+        }
         var asyncLoad = SceneLoader.LoadAsync(sceneToLoad.ToString());
         FlowRoles.Hero?.UpdatePosition(HeroParking);
         Broadcast.ToAll<ISceneStateReporter>(listener => listener.OnLoadSceneStart());
@@ -74,6 +108,12 @@ public sealed class SceneHelper : Component
 
         if (GetCurrentSceneId() == FinalFloor)
         {
+            // Parked off the floor, the hero would fall for as long as the win screen is up.
+            if (FlowRoles.Hero is { } parked)
+            {
+                parked.UpdatePosition(HeroParking);
+                parked.HoldStill();
+            }
             yield return LoadingOverlay._HideScreen();
             yield return Wait.Seconds(BeforeWinScreen);
             ServiceObject<IWinScreen>.Get(IWinScreen.TemplatePath).ShowScreen();
@@ -82,6 +122,7 @@ public sealed class SceneHelper : Component
         }
         if (toScreen)
         {
+            FlowRoles.EndRun();
             yield return LoadingOverlay._HideScreen();
             ServiceObject<IHeadUpDisplay>.Existing()?.HideScreen();
             yield break;

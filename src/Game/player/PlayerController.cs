@@ -216,6 +216,13 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
         if (sprite is not null) sprite.Color = new Color(1f, 1f, 1f, 0f);
     }
 
+    public void HoldStill()
+    {
+        isControlable = false;
+        Velocity = Vector2.Zero;
+        SetGravityScale(0f);
+    }
+
     public float GetHealth() => health;
 
     public HeroReport RunReport => new(Transform.Position.X, Transform.Position.Y, health, playerIsDead);

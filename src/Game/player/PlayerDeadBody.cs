@@ -1,14 +1,15 @@
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
+using Nightspire.Game.Core.Roles;
 
 namespace Nightspire.Game.Player;
 
 /// <summary>
 /// What the hero leaves where it dies: it falls to the ground and stays there, on its own floor only, through
-/// restarts and reloads of that floor. At most <see cref="MaxBodies"/> exist at a time.
+/// restarts and reloads of that floor, until the run ends. At most <see cref="MaxBodies"/> exist at a time.
 /// </summary>
-public sealed class PlayerDeadBody : Component, ISceneStateReporter
+public sealed class PlayerDeadBody : Component, ISceneStateReporter, IHeroRemains
 {
     public const int MaxBodies = 20;
 

@@ -19,8 +19,8 @@ public sealed class ChaptersMenu : MenuPanel
         var chapters = LevelChapters.GetAllChapters();
         if (save.LoadRecords() is { Count: > 0 })
             return chapters.Count;
-        var saved = save.LoadSceneData()?.currentLevel ?? SceneId.Floor1;
-        var farthest = save.LoadProgressData()?.farthestLevel ?? SceneId.Floor1;
+        var saved = SceneHelper.LoadSavedFloor() ?? SceneId.Floor1;
+        var farthest = save.LoadProgressData()?.farthestLevel is { } level && SceneHelper.IsPlayableFloor(level) ? level : SceneId.Floor1;
         var floor = farthest > saved ? farthest : saved;
         int reached = 1;
         while (reached < chapters.Count && chapters[reached].firstFloor <= floor)

@@ -40,8 +40,8 @@ public sealed class MainScreen : Component
     protected override void Awake()
     {
         var save = SaveSystem.instance;
-        if (save.LoadSceneData() is { } scene)
-            currentLevel = scene.currentLevel;
+        if (SceneHelper.LoadSavedFloor() is { } floor)
+            currentLevel = floor;
         else
         {
             currentLevel = SceneId.Floor1;
@@ -144,11 +144,14 @@ public sealed class MainScreen : Component
         newGameDialog.ShowDialog();
     }
 
-    /// <summary>A saved run that has got anywhere: beyond the first floor, or with time played or deaths.</summary>
+    /// <summary>
+    /// A saved run that has got anywhere: beyond the first floor, or with time played or deaths. A saved scene that
+    /// is no playable floor holds no run to lose.
+    /// </summary>
     public static bool HasRunInProgress()
     {
         var save = SaveSystem.instance;
-        if (save.LoadSceneData() is not { } scene)
+        if (save.LoadSceneData() is not { } scene || !SceneHelper.IsPlayableFloor(scene.currentLevel))
             return false;
         if (scene.currentLevel > SceneId.Floor1)
             return true;

@@ -129,7 +129,7 @@ public sealed class PauseMenu : Component, ICancelHandler
         quitDialog?.ShowDialog();
     }
 
-    /// <summary>Saves the floor and the session, then goes to the title as the win screen does: without the hero.</summary>
+    /// <summary>Saves the floor and the session, then ends the run and goes to the title as the win screen does.</summary>
     private void QuitToTitle()
     {
         if (!IsOpen)
@@ -140,8 +140,7 @@ public sealed class PauseMenu : Component, ICancelHandler
         var manager = GameManager.instance;
         manager.SaveStateGame();
         manager.OpeningDoor();
-        if (FlowRoles.Hero is Component hero)
-            Destroy(hero.GameObject);
+        FlowRoles.EndRun();
         SceneHelper.instance.LoadScene(SceneId.MainScreen);
     }
 }

@@ -60,8 +60,7 @@ public sealed class WinScreen : Component, IWinScreen
     private IEnumerator Leaving()
     {
         yield return ScreenFade.Out(canvasFadeEffect);
-        if (FlowRoles.Hero is Component hero)
-            Destroy(hero.GameObject);
+        FlowRoles.EndRun();
         SceneHelper.instance.LoadScene(SceneId.MainScreen);
         Destroy(GameObject);
     }

@@ -6,6 +6,7 @@ using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Engine.UI;
 using Nightspire.Game.Core;
+using Nightspire.Game.Player;
 using Nightspire.Game.Tests.Core.Flow;
 using Nightspire.Game.UI;
 
@@ -13,15 +14,17 @@ namespace Nightspire.Game.Tests.UI;
 
 /// <summary>
 /// A headless engine with the game's content and its real screens (title, level map, overlays, head-up display,
-/// end screens), fifty floors built in code (a camera and an arrival portal at <see cref="FlowHost.SpawnOf"/>),
-/// and a recording sound device.
+/// end screens), fifty floors built in code (a camera and an arrival portal at <see cref="FlowHost.SpawnOf"/>)
+/// or the game's own floors with their hero, and a recording sound device.
 /// </summary>
 internal sealed class ScreensHost : IDisposable
 {
     /// <param name="adverts">How the rewarded card is paced; none means no advert is ever available.</param>
     /// <param name="saveDir">The persistent data folder; a fresh one that goes with the host unless given.</param>
     /// <param name="configDir">The settings folder; the persistent data folder unless given.</param>
-    public ScreensHost(RuntimePlatform platform = RuntimePlatform.PC, AdvertisingSettings? adverts = null, string? saveDir = null, string? configDir = null)
+    /// <param name="gameFloors">True plays the game's own floors from content/scenes instead of the built ones.</param>
+    public ScreensHost(RuntimePlatform platform = RuntimePlatform.PC, AdvertisingSettings? adverts = null, string? saveDir = null,
+        string? configDir = null, bool gameFloors = false)
     {
         Host = new HeadlessHost(new RuntimeOptions
         {
@@ -36,7 +39,7 @@ internal sealed class ScreensHost : IDisposable
         });
         Audio = new RecordingAudioBackend(Host.Runtime.Clock);
         Host.Runtime.Audio = Audio;
-        for (int floor = 1; floor <= 50; floor++)
+        for (int floor = 1; !gameFloors && floor <= 50; floor++)
         {
             int n = floor;
             Host.Code.Add("Floor" + n, () => BuildFloor(n));
@@ -57,6 +60,9 @@ internal sealed class ScreensHost : IDisposable
     public MainScreen? Title => Find.First<MainScreen>();
 
     public StandInHero? Hero => Find.First<StandInHero>();
+
+    /// <summary>The game's own hero, on the game's own floors.</summary>
+    public PlayerController? Player => Find.First<PlayerController>();
 
     public ScreenInGameController? Hud => Find.First<ScreenInGameController>();
 

@@ -91,6 +91,12 @@ public sealed class WalkingHero : Component, IHero
 
     public void TakenByPortal() => FlowJournal.Note("hero taken by a portal");
 
+    public void HoldStill()
+    {
+        controlable = false;
+        body.Velocity = Vector2.Zero;
+    }
+
     public void RestartGameObject() => FlowJournal.Note("hero restarted");
 
     /// <summary>Ends within 0.1 of the target's x, or once past it.</summary>

@@ -31,6 +31,9 @@ public interface IHero
     /// <summary>Makes the hero's sprite fully transparent until it next comes out of a door.</summary>
     void Hide();
 
+    /// <summary>Keeps the hero still where it is: no control, no velocity, no gravity, until it next comes out of a door.</summary>
+    void HoldStill();
+
     /// <summary>Health 1, alive, idle, upright, unparented, no power-up.</summary>
     void RestartGameObject();
 

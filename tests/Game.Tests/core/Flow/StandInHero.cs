@@ -42,6 +42,12 @@ public sealed class StandInHero : Component, IHero
 
     public void TakenByPortal() => FlowJournal.Note("hero taken by a portal");
 
+    public void HoldStill()
+    {
+        controlable = false;
+        FlowJournal.Note("hero held");
+    }
+
     public void RestartGameObject()
     {
         health = 1f;
