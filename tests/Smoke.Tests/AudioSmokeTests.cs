@@ -5,7 +5,7 @@ namespace Nightspire.Smoke.Tests;
 public class AudioSmokeTests
 {
     [Fact]
-    public void TheSampleScenesLoopingMusicIsHeard()
+    public void TheTitlesLoopingMusicIsHeard()
     {
         using var game = new GameProcess();
         string mix = game.PathOf("mix.wav"), config = game.PathOf("alsoft.conf");

@@ -5,17 +5,23 @@ namespace Nightspire.Engine.Tests.Platform;
 
 public class UserFoldersTests
 {
-    private const string Home = "/home/ada";
+    // Rooted on the machine running the tests, so that they count as absolute on every system.
+    private static readonly string Root = Path.GetPathRoot(Path.GetTempPath())!;
+    private static readonly string Home = Path.Combine(Root, "home", "ada");
+
+    private static string Under(params string[] parts) => Path.Combine([Root, .. parts, AppFolder]);
+
+    private static string InHome(params string[] parts) => Path.Combine([Home, .. parts, AppFolder]);
 
     public static TheoryData<OsFamily, string, string, string> Cases => new()
     {
-        { OsFamily.Unix, "", "/home/ada/.local/share/Nightspire", "/home/ada/.config/Nightspire" },
-        { OsFamily.Unix, "XDG_DATA_HOME=/data XDG_CONFIG_HOME=/conf", "/data/Nightspire", "/conf/Nightspire" },
+        { OsFamily.Unix, "", InHome(".local", "share"), InHome(".config") },
+        { OsFamily.Unix, $"XDG_DATA_HOME={Root}data XDG_CONFIG_HOME={Root}conf", Under("data"), Under("conf") },
         // Relative or empty base folders are not to be used.
-        { OsFamily.Unix, "XDG_DATA_HOME=rel/data XDG_CONFIG_HOME=", "/home/ada/.local/share/Nightspire", "/home/ada/.config/Nightspire" },
-        { OsFamily.MacOS, "XDG_CONFIG_HOME=/conf", "/home/ada/Library/Application Support/Nightspire", "/home/ada/Library/Application Support/Nightspire" },
-        { OsFamily.Windows, "LOCALAPPDATA=/local APPDATA=/roaming", "/local/Nightspire", "/roaming/Nightspire" },
-        { OsFamily.Windows, "", "/home/ada/AppData/Local/Nightspire", "/home/ada/AppData/Roaming/Nightspire" },
+        { OsFamily.Unix, "XDG_DATA_HOME=rel/data XDG_CONFIG_HOME=", InHome(".local", "share"), InHome(".config") },
+        { OsFamily.MacOS, $"XDG_CONFIG_HOME={Root}conf", InHome("Library", "Application Support"), InHome("Library", "Application Support") },
+        { OsFamily.Windows, $"LOCALAPPDATA={Root}local APPDATA={Root}roaming", Under("local"), Under("roaming") },
+        { OsFamily.Windows, "", InHome("AppData", "Local"), InHome("AppData", "Roaming") },
     };
 
     [Theory]
@@ -26,11 +32,9 @@ public class UserFoldersTests
 
         var folders = For(os, name => variables.GetValueOrDefault(name), Home);
 
-        Assert.Equal((data, configuration), (Unix(folders.Data), Unix(folders.Configuration)));
+        Assert.Equal((data, configuration), (folders.Data, folders.Configuration));
     }
 
     [Fact]
-    public void ASaveFolderHoldsBoth() => Assert.Equal(new UserFolders("/saves", "/saves"), At("/saves"));
-
-    private static string Unix(string path) => path.Replace('\\', '/');
+    public void ASaveFolderHoldsBoth() => Assert.Equal(new UserFolders("saves", "saves"), At("saves"));
 }
