@@ -103,7 +103,13 @@ public sealed class SceneHelper : Component
         bool toScreen = sceneToLoad.ToString().Contains("Screen", StringComparison.Ordinal);
         if (!toScreen)
             GameManager.instance.SaveStateGame();
-        FlowRoles.Hero?.Hide();
+        // The floor may bring its own hero: hidden, held and out of harm's way until the arrival portal has brought it out.
+        if (FlowRoles.Hero is { } arriving)
+        {
+            arriving.SetIsControlable(false);
+            arriving.TakenByPortal();
+            arriving.Hide();
+        }
         yield return Wait.Seconds(AfterLoad);
 
         if (GetCurrentSceneId() == FinalFloor)

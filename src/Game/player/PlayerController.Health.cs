@@ -90,8 +90,9 @@ public sealed partial class PlayerController
         rigidbody2D?.AddImpulse(playerIsLookingRight ? new Vector2(-KnockBack.X, KnockBack.Y) : KnockBack);
         yield return Wait.Seconds(ControlLossOnHit);
         Hold(ControlHold.KnockBack, false);
-        // A door or portal that holds the hero meanwhile keeps it, and its pose.
+        // A door or portal that holds the hero keeps it, and its pose; the throw is over, so the hero stops.
         if (isControlable) PlayAnimation(AnimationId.Idle);
+        else Velocity = new Vector2(0f, Velocity.Y);
         yield return Wait.Seconds(ImmunityAfterControl);
         playerIsRecovering = false;
         damageFeedbackEffect?.StopBlinkDamageEffect();

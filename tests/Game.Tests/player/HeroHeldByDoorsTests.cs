@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
+using Nightspire.Game.Tests.Core.Flow;
 using Nightspire.Game.Tests.World;
 using Nightspire.Game.World;
 
@@ -84,6 +85,35 @@ public class HeroHeldByDoorsTests
         Assert.Equal(1f, floor.Hero.health);
         Assert.True(floor.Hero.isControlable);
         Assert.Equal(0f, floor.Flow.Manager.GetDeathsNumber());
+    }
+
+    // A new game: the first floor brings the hero, hidden until the arrival portal fades it in. A player holding
+    // a direction all through the load finds the hero where it came out of the portal, not walked off unseen, and
+    // unhurt by a hit while it waited there.
+    [Fact]
+    public void TheLoadOfAFloorHoldsTheHeroOutOfHarmUntilItHasArrived()
+    {
+        using var flow = new FlowHost();
+        flow.RebuildFloor(SceneId.Floor1, () =>
+        {
+            HeroFloor.Box("Ground", "Ground", "Ground", new Vector2(0f, -0.5f), new Vector2(60f, 1f));
+            new Nightspire.Engine.Scenes.SceneObject("ArrivalPortal").AddComponent<HeroArrivalPortal>(p => p.spawnPosition = HeroFloor.Spawn);
+            HeroFloor.Place<Nightspire.Game.Player.PlayerController>(HeroFloor.HeroTemplate, HeroFloor.Start);
+        });
+        flow.Start(nameof(SceneId.MainScreen), withHero: false);
+        flow.Manager.StartNewGame();
+        SceneHelper.instance.LoadScene(SceneId.Floor1);
+        flow.Host.Input.SetAxis("Horizontal", 1f);
+        flow.Host.StepUntil(() => Nightspire.Game.Player.PlayerController.instance is { } placed
+            && MathF.Abs(placed.Transform.Position.X - HeroFloor.Spawn.X) < 0.01f, 1200);
+        var hero = Nightspire.Game.Player.PlayerController.instance!;
+        hero.TakeDamage(5f);
+
+        flow.Host.StepUntil(() => flow.Manager.gameState == GameState.InGame && SceneLoader.ActiveName == nameof(SceneId.Floor1), 1200);
+
+        Assert.Equal(HeroFloor.Spawn.X, hero.Transform.Position.X, 0.05f);
+        Assert.Equal(10f, hero.health);
+        Assert.True(hero.isControlable);
     }
 
     // Two rooms either side of a door; the hero starts at the spawn point in the first.
@@ -184,6 +214,21 @@ public class HeroHeldByDoorsTests
         Assert.Equal(rooms.FarSideX, rooms.Floor.Position.X, 0.2f);
         Assert.True(rooms.DoorIsSolid);
         Assert.True(rooms.Camera.Transform.Position.X > DoorX, $"the camera stayed at x {rooms.Camera.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void AHeroThrownBackWhileTheDoorHoldsItStopsWhereTheThrowEnds()
+    {
+        using var rooms = new TwoRooms();
+        rooms.WalkIntoTheDoor();
+
+        rooms.Floor.Hero.TakeDamage(1f);
+        rooms.Floor.StepSeconds(0.3f);
+
+        Assert.Equal(RoomDoorState.MoveCameraInMiddle, rooms.Door.roomDoorState);
+        Assert.Equal(0f, rooms.Floor.Velocity.X, 3);
+        rooms.StepUntilTheDoorIsIdle();
+        Assert.Equal(rooms.FarSideX, rooms.Floor.Position.X, 0.2f);
     }
 
     [Fact]
