@@ -40,7 +40,8 @@ public sealed class StandInHero : Component, IHero
 
     public void Hide() => hidden = true;
 
-    public void TakenByPortal() => FlowJournal.Note("hero taken by a portal");
+    // The stand-in takes no hits, so there is nothing to shield.
+    public void TakenByPortal() { }
 
     public void HoldStill()
     {
