@@ -26,6 +26,9 @@ public sealed class TestEnemyController : EnemyGameObject
     public TestStateData patrolStateData = new();
     public TestStateData lookoutStateData = new();
 
+    /// <summary>Most enemies go at once when they die; a test may keep the body to look at it.</summary>
+    public bool destroyOnDie = true;
+
     public readonly List<(float Time, string What)> journal = new();
 
     private int serials;
@@ -71,7 +74,7 @@ public sealed class TestEnemyController : EnemyGameObject
     protected override void OnDie()
     {
         Note("die");
-        Destroy(GameObject);
+        if (destroyOnDie) Destroy(GameObject);
     }
 
     protected override void OnEnemySleep() => Note("sleep");
