@@ -1,11 +1,13 @@
 using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
 
 namespace Nightspire.Engine.Input;
 
 /// <summary>
 /// A control of the on-screen controls package on a UI object: a pointer that goes down on its rectangle takes
 /// it, and keeps it until that pointer lifts, even if it slides off. Game code reads it by its name through
-/// <see cref="OnScreenControls"/>.
+/// <see cref="OnScreenControls"/>. Under a canvas group that is not interactable (a menu is open over it) it takes
+/// no press and lets go of the one it had.
 /// </summary>
 public abstract class OnScreenControl : Component
 {
@@ -25,6 +27,7 @@ public abstract class OnScreenControl : Component
 
     internal void Press(Pointer pointer)
     {
+        if (!UiLayout.InteractableInTree(GameObject)) return;
         pointerId = pointer.Id;
         pressedThisFrame = true;
     }
@@ -32,7 +35,7 @@ public abstract class OnScreenControl : Component
     internal void Refresh(IReadOnlyList<Pointer> pointers)
     {
         Pointer? held = null;
-        if (pointerId is { } id && IsActiveAndEnabled)
+        if (pointerId is { } id && IsActiveAndEnabled && UiLayout.InteractableInTree(GameObject))
             for (int i = 0; i < pointers.Count; i++)
                 if (pointers[i].Id == id && pointers[i].IsDown) held = pointers[i];
         // A tap that went down and up within one frame still counts as a press.

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Scenes;
+using Nightspire.Engine.UI;
 
 namespace Nightspire.Engine.Input;
 
 /// <summary>
 /// The on-screen controls package: a directional pad "DPad" and the buttons "Jump", "Attack" and "PowerUp",
 /// read by name. Several controls may share a name (one overlay per screen, say); they then count together.
-/// With no control of a name in the loaded scenes it reads as released.
+/// With no control of a name in the loaded scenes, or under a group that is not interactable, it reads as released.
 /// </summary>
 public static class OnScreenControls
 {
@@ -47,7 +48,8 @@ public static class OnScreenControls
         return false;
     }
 
-    private static bool IsLive(Component control) => control.IsActiveAndEnabled && !control.IsPendingDestroy;
+    private static bool IsLive(Component control) =>
+        control.IsActiveAndEnabled && !control.IsPendingDestroy && UiLayout.InteractableInTree(control.GameObject);
 
     private static void Require(IReadOnlyList<string> names, string name, string kind)
     {

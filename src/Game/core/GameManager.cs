@@ -39,6 +39,9 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
         ServiceObject<GameManager>.Claim(this);
         if (!SceneHelper.GetCurrentSceneId().ToString().Contains("Screen", StringComparison.Ordinal))
             gameState = GameState.InGame;
+        // Started straight on a floor, no load or arrival brings the touch controls, so they come now.
+        if (gameState == GameState.InGame && platformId == PlatformId.Android && ServiceObject<GameManager>.IsHeldBy(this))
+            TouchControls.ShowControls();
         Application.Advertising.Initialize();
     }
 
