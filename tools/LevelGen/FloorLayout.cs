@@ -13,6 +13,13 @@ public sealed class FloorLayout
     public const int DoorHeight = 3;
     public const float PortalInset = 2.5f;
 
+    /// <summary>
+    /// How far above the ground the hero's sprite may get in a jump, which an open-topped room keeps inside it so that
+    /// the camera can show it: the double jump's 4 units with the template's feel, kept at 4.5 so that a little tuning
+    /// still fits, and the 2-unit sprite.
+    /// </summary>
+    public const float JumpSpriteTop = 6.5f;
+
     private FloorLayout(CellGrid cells, IReadOnlyList<RoomBounds> rooms, IReadOnlyList<float> doors,
         IReadOnlyList<ChunkPlacement> chunks, Vector2 spawn, Vector2? exit)
     {
@@ -41,7 +48,7 @@ public sealed class FloorLayout
 
     public static FloorLayout Of(FloorPlan plan, bool ceilings)
     {
-        var roomHeights = plan.Rooms.Select(room => room.Max(chunk => chunk.Height) + 1).ToArray();
+        var roomHeights = plan.Rooms.Select(room => RoomHeight(room, ceilings)).ToArray();
         var roomWidths = plan.Rooms.Select(room => 2 * PadWidth + room.Sum(chunk => chunk.Width)).ToArray();
         int width = 1 + roomWidths.Sum() + plan.Rooms.Count;
         var cells = new CellGrid(width, roomHeights.Max());
@@ -82,5 +89,19 @@ public sealed class FloorLayout
         var spawn = new Vector2(1 + PortalInset, RoomChunk.WalkLevel);
         Vector2? exit = plan.IsLast ? null : new Vector2(width - 1 - PortalInset, RoomChunk.WalkLevel);
         return new FloorLayout(cells, rooms, doors, chunks, spawn, exit);
+    }
+
+    // A row above the tallest chunk; a room open to the sky also keeps the top of every jump inside it.
+    private static int RoomHeight(IReadOnlyList<RoomChunk> room, bool ceilings)
+    {
+        int height = room.Max(chunk => chunk.Height) + 1;
+        if (ceilings)
+            return height;
+        foreach (var chunk in room)
+        {
+            float top = JumpHeadroom.HighestSpriteTop(chunk.Cells, 0, chunk.Width - 1, chunk.Height + 1, JumpSpriteTop);
+            height = Math.Max(height, (int)MathF.Ceiling(top));
+        }
+        return height;
     }
 }

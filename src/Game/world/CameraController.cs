@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Nightspire.Engine;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Rendering;
@@ -22,6 +23,9 @@ public sealed class CameraController : Component, ICameraShaker
     private const float DoorGlideSmoothing = 0.4f;
     private const float FreeGlideSmoothing = 1f;
     private const float PresetShakeDuration = 0.4f;
+
+    /// <summary>How long the camera takes to glide into its following place once a door or the title hands it back.</summary>
+    public const float HandBackGlide = 0.25f;
 
     public bool freezeCameraX;
     public bool freezeCameraY;
@@ -48,6 +52,11 @@ public sealed class CameraController : Component, ICameraShaker
     public float shakeSpeed;
     public float shakeAmplitude;
     public Vector2 initialPos;
+
+    private Vector3 handBackFrom;
+    private float handBackLeft;
+    private Transform? heroSeen;
+    private SpriteRenderer? heroSprite;
 
     protected override void Awake()
     {
@@ -131,8 +140,19 @@ public sealed class CameraController : Component, ICameraShaker
         yield return Wait.NextFrame;
     }
 
-    /// <summary>Hands the camera back to following from the next frame; the glides never do this themselves.</summary>
-    public void StopMoveCamera() => movingCamera = false;
+    /// <summary>
+    /// Hands the camera back to following from the next frame; the glides never do this themselves. The camera then
+    /// glides from where it stands into its following place over <see cref="HandBackGlide"/> instead of cutting.
+    /// </summary>
+    public void StopMoveCamera()
+    {
+        if (movingCamera)
+        {
+            handBackFrom = Transform.Position;
+            handBackLeft = HandBackGlide;
+        }
+        movingCamera = false;
+    }
 
     public void ShakeVerticalCameraSmooth() => ShakeVertically(34f, 0.3f);
 
@@ -157,7 +177,8 @@ public sealed class CameraController : Component, ICameraShaker
         var heroPosition = hero.Transform.Position;
         float baseX = maxLimitClampX - minLimitClampX < AxisLockSpan ? minLimitClampX : heroPosition.X;
         float x = Mathf.Clamp(baseX + separation.X, minLimitClampX, maxLimitClampX);
-        float baseY = MathF.Abs(minLimitClampY - maxLimitClampY) < AxisLockSpan ? minLimitClampY : lastPositionGroundY;
+        float baseY = MathF.Abs(minLimitClampY - maxLimitClampY) < AxisLockSpan ? minLimitClampY
+            : KeepHeroInView(lastPositionGroundY + separation.Y, hero, cameraSize) - separation.Y;
         float y = Mathf.Clamp(baseY + separation.Y, minLimitClampY, maxLimitClampY);
 
         targetPosition = new Vector3(x, y, offSetZ);
@@ -165,11 +186,48 @@ public sealed class CameraController : Component, ICameraShaker
             targetPosition.Y = initialPos.Y;
         if (freezeCameraX)
             targetPosition.X = initialPos.X;
-        Transform.Position = targetPosition + shakeVector;
+        Transform.Position = HandingBack(targetPosition) + shakeVector;
 
         // Recorded after placing, so the camera always uses a height from an earlier frame.
         if (hero.playerIsOnGround || hero.playerIsClimbing)
             lastPositionGroundY = heroPosition.Y;
+    }
+
+    // Jumps leave the view still, unless the hero's sprite would leave it: then the view moves just enough.
+    private float KeepHeroInView(float y, IHero hero, CameraSize view)
+    {
+        var (bottom, top) = HeroExtent(hero);
+        float lowest = top - view.boundaryY.max;
+        float highest = bottom - view.boundaryY.min;
+        if (y < lowest) return lowest;
+        return y > highest ? highest : y;
+    }
+
+    /// <summary>The lowest and highest world y of the hero's sprite, or of its position when it has none.</summary>
+    private (float Bottom, float Top) HeroExtent(IHero hero)
+    {
+        var transform = hero.Transform;
+        if (!ReferenceEquals(transform, heroSeen))
+        {
+            heroSeen = transform;
+            heroSprite = transform.GameObject.GetComponentInChildren<SpriteRenderer>();
+        }
+        float feet = transform.Position.Y;
+        if (heroSprite is not { } renderer || !renderer.IsAlive() || renderer.Sprite is not { } sprite)
+            return (feet, feet);
+        var (min, max) = sprite.LocalBounds;
+        float scale = renderer.Transform.LossyScale.Y;
+        float origin = renderer.Transform.Position.Y;
+        return (origin + MathF.Min(min.Y, max.Y) * scale, origin + MathF.Max(min.Y, max.Y) * scale);
+    }
+
+    private Vector3 HandingBack(Vector3 target)
+    {
+        if (handBackLeft <= 0f)
+            return target;
+        handBackLeft = MathF.Max(0f, handBackLeft - Time.DeltaTime);
+        float t = 1f - handBackLeft / HandBackGlide;
+        return Vector3.Lerp(handBackFrom, target, t * t * (3f - 2f * t));
     }
 
     private void RunShakeToggles()

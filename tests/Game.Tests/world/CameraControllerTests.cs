@@ -136,4 +136,41 @@ public class CameraControllerTests
         stage.StepSeconds(0.5f);
         Assert.Equal(-3f, camera.Transform.Position.X, 4);
     }
+
+    [Theory]
+    // A ledge 8 units up in an area reaching to 18: the jump from it would take the head out at the top of a still view.
+    [InlineData(18f, 9f)]
+    // A fall from it into an area reaching far below: the feet would leave at the bottom.
+    [InlineData(40f, -6f)]
+    public void TheHerosWholeSpriteStaysInViewWhereTheAreaAllows(float areaTop, float jumpSpeed)
+    {
+        using var stage = new WorldStage();
+        var hero = WalkingHero.Create(new Vector2(0f, 8f));
+        var sprite = new Engine.Scenes.SceneObject("Sprite");
+        sprite.Transform.SetParent(hero.Transform, worldPositionStays: false);
+        var picture = new Engine.Rendering.Texture("hero", 32, 32, new byte[32 * 32 * 4]);
+        sprite.AddComponent<Engine.Rendering.SpriteRenderer>().Sprite =
+            new Engine.Rendering.Sprite("hero", picture, new Engine.Rendering.PixelRect(0, 0, 32, 32), new Vector2(0.5f, 0f));
+        WorldStage.Ground(-3f, 3f, 8f, depth: 1f);
+        WorldStage.Ground(-30f, 30f, -30f);
+        var camera = WorldStage.Camera(Vector2.Zero);
+        WorldStage.Area(new Vector2(-30f, -32f), new Vector2(30f, areaTop));
+        stage.StepSeconds(0.5f);
+
+        hero.walkInput = jumpSpeed < 0f ? 1f : 0f;
+        if (jumpSpeed > 0f) hero.Jump(new Vector2(0f, jumpSpeed));
+        float highest = float.MinValue, lowest = float.MaxValue;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            stage.Step();
+            float feet = hero.Transform.Position.Y, view = camera.Transform.Position.Y;
+            highest = MathF.Max(highest, feet + 2f);
+            lowest = MathF.Min(lowest, feet);
+            Assert.InRange(feet + 2f, float.MinValue, MathF.Min(view + HalfHeight, areaTop) + 1e-3f);
+            if (feet - 0.1f > -32f)
+                Assert.InRange(feet, view - HalfHeight - 1e-3f, float.MaxValue);
+        }
+        // The case is a real one: the sprite went past where a still view would have shown it.
+        Assert.True(jumpSpeed > 0f ? highest > 8f + HalfHeight : lowest < 8f - HalfHeight);
+    }
 }

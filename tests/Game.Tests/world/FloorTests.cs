@@ -105,4 +105,28 @@ public class FloorTests
         Assert.False(new Reachability(cells, hero.WithoutDoubleJump()).Reaches(spawn, exit),
             "the exit can be reached without the double jump");
     }
+
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void TheHerosWholeSpriteStaysInViewAtTheTopOfItsHighestJumpInEveryRoom(int floor)
+    {
+        // Measured first: the measuring host must not run while a floor's host is the current one.
+        float spriteTop = MeasuredHero.HighestSpriteTop;
+        using var loaded = new LoadedFloor(floor);
+        var cells = FloorCells.Of(loaded.Map.Width, loaded.Map.Height);
+        var camera = Camera.Main!.GetComponent<CameraController>()!;
+        camera.GetCameraSize();
+        float viewHeight = camera.cameraSize!.boundaryY.max - camera.cameraSize.boundaryY.min;
+
+        foreach (var area in loaded.Areas)
+        {
+            var room = LoadedFloor.Rectangle(area);
+            float highest = JumpHeadroom.HighestSpriteTop(cells, room.FirstColumn, room.LastColumn, (int)room.Top, spriteTop);
+            // The camera follows upward as far as the area's top, so the area must hold the sprite, and be tall
+            // enough to hold a view (a lower one pins the view to its top, which is still the area's top).
+            Assert.True(highest <= room.Top + 1e-3f,
+                $"{area.GameObject.Name} of Floor{floor}: the sprite reaches {highest:0.00}, the room's top is {room.Top}");
+            Assert.True(room.Height >= viewHeight, $"{area.GameObject.Name} of Floor{floor} is lower than the view");
+        }
+    }
 }

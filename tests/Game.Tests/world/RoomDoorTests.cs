@@ -72,7 +72,7 @@ public class RoomDoorTests
     }
 
     [Fact]
-    public void TheCameraGlidesToTheDoorHoldsThereAndJumpsIntoTheNextRoomWhenTheDoorCloses()
+    public void TheCameraGlidesToTheDoorHoldsThereAndGlidesIntoTheNextRoomWhenTheDoorCloses()
     {
         using var rooms = new TwoRooms(-6f);
         Assert.Equal(-10f, rooms.Camera.Transform.Position.X, 4);
@@ -84,8 +84,16 @@ public class RoomDoorTests
         Assert.All(held, x => Assert.Equal(glideEnd.CameraX, x));
         Assert.Equal(glideEnd.CameraX, rooms.Camera.Transform.Position.X);
 
-        rooms.Stage.Step();
-        Assert.Equal(10f, rooms.Camera.Transform.Position.X, 4);
+        // A quarter of a second into the new room, never a cut: each frame moves a small share of the way.
+        var glide = new List<float>();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            rooms.Stage.Step();
+            glide.Add(rooms.Camera.Transform.Position.X);
+        }
+        int arrived = glide.FindIndex(x => MathF.Abs(x - 10f) < 1e-3f);
+        Assert.InRange(arrived, 13, 15);
+        Assert.All(glide.Zip(glide.Skip(1)), step => Assert.InRange(step.Second - step.First, 0f, 1.6f));
         Assert.True(rooms.Camera.BoundariesUpdated(rooms.AreaB.boundariesInCamera!));
     }
 
@@ -100,7 +108,7 @@ public class RoomDoorTests
         rooms.WalkThrough(-1f);
 
         Assert.Equal(-CheckerDistance, rooms.Hero.Transform.Position.X, 0.1f);
-        rooms.Stage.Step();
+        rooms.Stage.StepSeconds(CameraController.HandBackGlide);
         Assert.Equal(-10f, rooms.Camera.Transform.Position.X, 4);
     }
 
