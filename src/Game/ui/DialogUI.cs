@@ -3,6 +3,7 @@ using System.Numerics;
 using Nightspire.Engine;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Engine.UI;
 
@@ -35,6 +36,7 @@ public sealed class DialogUI : Component, ICancelHandler
     public Action? handleCancelClick;
 
     private Button? focusBefore;
+    private Routine? resizing;
 
     /// <summary>Creates the dialog on <paramref name="canvas"/>, hidden.</summary>
     public static DialogUI Builder(Component canvas)
@@ -109,15 +111,21 @@ public sealed class DialogUI : Component, ICancelHandler
         return this;
     }
 
+    /// <summary>Grows the dialog open; shown again while it shrinks shut, it grows back from where it is.</summary>
     public void ShowDialog()
     {
         if (!container.IsAlive()) return;
-        if (!IsShowing) focusBefore = Runtime.Current.UI.Focused;
+        bool showing = IsShowing;
+        if (!showing) focusBefore = Runtime.Current.UI.Focused;
         container!.SetActive(true);
-        StartRoutine(Open());
+        Resize(Open(from: showing ? MathF.Min(Transform.LocalScale.Y, 1f) : 0f));
     }
 
-    public void HideDialog() => StartRoutine(Close());
+    /// <summary>Shrinks the dialog shut, from where it is, and hides it.</summary>
+    public void HideDialog()
+    {
+        if (IsShowing) Resize(Close());
+    }
 
     public void OnPositiveButtonClick() => handlePositiveClick?.Invoke();
 
@@ -138,10 +146,17 @@ public sealed class DialogUI : Component, ICancelHandler
         return this;
     }
 
-    // The last step may leave the height scale a little above 1; it is kept.
-    private IEnumerator Open()
+    // Opening and closing stop each other: the one asked for last has the dialog to itself.
+    private void Resize(IEnumerator resizing)
     {
-        var scale = new Vector3(1f, 0f, 1f);
+        StopRoutine(this.resizing);
+        this.resizing = StartRoutine(resizing);
+    }
+
+    // The last step may leave the height scale a little above 1; it is kept.
+    private IEnumerator Open(float from)
+    {
+        var scale = new Vector3(1f, from, 1f);
         Transform.LocalScale = scale;
         while (scale.Y < 1f)
         {
@@ -153,7 +168,7 @@ public sealed class DialogUI : Component, ICancelHandler
 
     private IEnumerator Close()
     {
-        var scale = Vector3.One;
+        var scale = new Vector3(1f, Math.Clamp(Transform.LocalScale.Y, 0f, 1f), 1f);
         Transform.LocalScale = scale;
         while (scale.Y > 0f)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Rendering;
+using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Engine.UI;
 using Nightspire.Game.Core;
@@ -23,6 +24,8 @@ public sealed class LoadingScreenController : Component
     public SceneObject? container;
     public CanvasGroup? canvasGroup;
 
+    private Routine? fading;
+
     public static LoadingScreenController instance => ServiceObject<LoadingScreenController>.Get(TemplatePath);
 
     protected override void Awake()
@@ -43,8 +46,24 @@ public sealed class LoadingScreenController : Component
 
     protected override void OnDisable() => SceneLoader.Manager.SceneLoaded -= OnSceneLoaded;
 
-    /// <summary>Runs the fade-in and ends with it.</summary>
+    /// <summary>Runs the fade-in and ends with it; a fade-out still running stops, as the fade-in does when one starts.</summary>
     public IEnumerator ShowScreen()
+    {
+        yield return Fade(FadeIn());
+    }
+
+    public void OnSceneLoaded() => Fade(FadeOut());
+
+    private void OnSceneLoaded(Scene scene) => OnSceneLoaded();
+
+    // The fades stop each other: the one asked for last has the overlay to itself.
+    private Routine Fade(IEnumerator fade)
+    {
+        StopRoutine(fading);
+        return fading = StartRoutine(fade);
+    }
+
+    private IEnumerator FadeIn()
     {
         Debug.Log("FadeIn");
         if (container is null || canvasGroup is null)
@@ -58,10 +77,6 @@ public sealed class LoadingScreenController : Component
         }
         canvasGroup.Alpha = 1f;
     }
-
-    public void OnSceneLoaded() => StartRoutine(FadeOut());
-
-    private void OnSceneLoaded(Scene scene) => OnSceneLoaded();
 
     private IEnumerator FadeOut()
     {

@@ -48,6 +48,23 @@ public class OverlayTests
         Assert.Same(overlay, LoadingScreenController.instance);
     }
 
+    [Fact]
+    public void TheSecondOverlayAskedToShowWhileItFadesOutEndsShown()
+    {
+        using var screens = new ScreensHost().Start("MainScreen", withHero: false);
+        var controller = screens.Title!.GetComponent<MainScreenController>()!;
+        var overlay = LoadingScreenController.instance;
+        overlay.OnSceneLoaded();
+        screens.StepSeconds(0.5f);
+
+        controller.OnStartNewGame();
+        screens.StepSeconds(3f);
+
+        Assert.True(overlay.container!.ActiveSelf);
+        Assert.Equal(1f, overlay.canvasGroup!.Alpha);
+        Assert.False(controller.container!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(RuntimePlatform.Android, true)]
     [InlineData(RuntimePlatform.PC, false)]

@@ -28,6 +28,25 @@ public class TitleScreenTests
     }
 
     [Fact]
+    public void ExitAskedAgainWhileTheDialogShrinksShutShowsItAgain()
+    {
+        using var screens = new ScreensHost().Start("MainScreen", withHero: false);
+        var title = screens.Title!;
+        var dialog = title.GetComponent<MainScreenController>()!.exitDialog!;
+        ScreensHost.ButtonOf(title.exitGameButton).Click();
+        screens.StepSeconds(0.6f);
+
+        dialog.negativeButton!.Click();
+        screens.StepSeconds(0.2f);
+        ScreensHost.ButtonOf(title.exitGameButton).Click();
+        screens.StepSeconds(1f);
+
+        Assert.True(dialog.IsShowing);
+        Assert.True(dialog.Transform.LocalScale.Y >= 1f);
+        Assert.False(screens.Host.Runtime.Platform.QuitRequested);
+    }
+
+    [Fact]
     public void ContinueGoesToTheSavedFloorWithTheSavedSession()
     {
         using var screens = new ScreensHost();

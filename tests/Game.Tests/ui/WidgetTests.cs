@@ -56,6 +56,32 @@ public class WidgetTests
         Assert.True(dialog.Transform.LocalScale.Y <= 0f);
     }
 
+    /// <summary>Shown at 0 s; then asked to hide and to show again at the given times.</summary>
+    [Theory]
+    [InlineData(0.6f, 0.8f, true)]
+    [InlineData(0.2f, 0.3f, true)]
+    [InlineData(0.2f, null, false)]
+    [InlineData(0.6f, null, false)]
+    public void TheLastOfOpeningAndClosingWins(float hideAt, float? showAgainAt, bool showing)
+    {
+        var (screens, dialog, _) = DialogOnACanvas();
+        using var _ = screens;
+
+        dialog.ShowDialog();
+        screens.StepSeconds(hideAt);
+        dialog.HideDialog();
+        if (showAgainAt is { } again)
+        {
+            screens.StepSeconds(again - hideAt);
+            dialog.ShowDialog();
+        }
+        screens.StepSeconds(1f);
+
+        Assert.Equal(showing, dialog.IsShowing);
+        if (showing) Assert.InRange(dialog.Transform.LocalScale.Y, 1f, 1f + 2.3f / 60f);
+        else Assert.True(dialog.Transform.LocalScale.Y <= 0f);
+    }
+
     [Fact]
     public void ButtonsRunTheirActionsAndCancelClosesWhenItHasNone()
     {
