@@ -35,6 +35,9 @@ public sealed class AudioManager : Component, ISceneStateReporter
     // Set by StopMusic: the clip stays loaded at volume 0 until a play-music call brings music back.
     private bool musicStopped;
 
+    // The fade or change under way: while it runs it owns the music source's volume.
+    private Routine? musicFade;
+
     public static AudioManager instance => ServiceObject<AudioManager>.Get(TemplatePath);
 
     /// <summary>A looping effect and the owner object it belongs to.</summary>
@@ -58,11 +61,12 @@ public sealed class AudioManager : Component, ISceneStateReporter
 
     public void PlayMusic(AudioClip? audioClip, bool loop) => PlayMusic(audioClip, loop, setSourceLoop: true);
 
-    /// <summary>Fades the music out; the clip stays loaded, playing at volume 0.</summary>
+    /// <summary>Fades the music out from where it is, whatever fade was under way; the clip stays loaded, playing at volume 0.</summary>
     public void StopMusic()
     {
         musicStopped = true;
-        StartRoutine(FadeDown());
+        StopAllRoutines();
+        musicFade = StartRoutine(FadeDown());
     }
 
     public void PlaySfx(AudioClip? audioClip)
@@ -114,37 +118,48 @@ public sealed class AudioManager : Component, ISceneStateReporter
 
     public void OnNewSceneLoaded() { }
 
+    // What plays is decided by the clip last asked for: a change still fading the old music out is on its way to it.
     private void PlayMusic(AudioClip? audioClip, bool loop, bool setSourceLoop)
     {
-        var music = audioSourceMusic;
-        bool silencedSameClip = musicStopped && audioClip is not null && music.IsAlive() && music!.Clip == audioClip;
-        if (audioClip is not null && (!music.IsAlive() || music!.Clip != audioClip || silencedSameClip))
-        {
-            if (setSourceLoop && music.IsAlive())
-                music!.Loop = loop;
-            loopMusic = loop;
-            // Set before the change starts: from silence it puts the new clip in at once, within this call.
-            currentMusic = audioClip;
-            StopAllRoutines();
-            musicStopped = false;
-            if (music.IsAlive() && music!.Clip is not null && !silencedSameClip)
-            {
-                StartRoutine(ChangeMusic());
-            }
-            else
-            {
-                // Brought back after StopMusic, the same clip starts over as a new one would.
-                StartRoutine(FadeUp());
-                if (music.IsAlive())
-                {
-                    music!.Clip = audioClip;
-                    music.Loop = loop;
-                    music.Play();
-                }
-            }
-            Debug.Log("currentMusic " + audioClip.Name);
-        }
+        if (audioClip is not null && (audioClip != currentMusic || musicStopped))
+            SwitchMusic(audioClip, loop, setSourceLoop);
         ApplyVolumes();
+    }
+
+    private void SwitchMusic(AudioClip audioClip, bool loop, bool setSourceLoop)
+    {
+        var music = audioSourceMusic.IsAlive() ? audioSourceMusic : null;
+        bool silencedSameClip = musicStopped && music?.Clip == audioClip;
+        // Asked for again before a change took it out of the source, it rises back from where it is.
+        bool stillPlaying = !musicStopped && music?.Clip == audioClip && music.IsPlaying;
+        if (setSourceLoop && music is not null)
+            music.Loop = loop;
+        loopMusic = loop;
+        // Set before the change starts: from silence it puts the new clip in at once, within this call.
+        currentMusic = audioClip;
+        StopAllRoutines();
+        musicStopped = false;
+        if (stillPlaying)
+        {
+            music!.Loop = loop;
+            musicFade = StartRoutine(FadeUp(from: music.Volume));
+        }
+        else if (music?.Clip is not null && !silencedSameClip)
+        {
+            musicFade = StartRoutine(ChangeMusic());
+        }
+        else
+        {
+            // Brought back after StopMusic, the same clip starts over as a new one would.
+            musicFade = StartRoutine(FadeUp(from: 0f));
+            if (music is not null)
+            {
+                music.Clip = audioClip;
+                music.Loop = loop;
+                music.Play();
+            }
+        }
+        Debug.Log("currentMusic " + audioClip.Name);
     }
 
     private AudioLoopData StartLoop(AudioClip audioClip, string instanceId)
@@ -171,7 +186,8 @@ public sealed class AudioManager : Component, ISceneStateReporter
         if (musicVolume != _musicVolume)
         {
             _musicVolume = musicVolume;
-            if (audioSourceMusic.IsAlive())
+            // A fade heads for the live setting itself, and stopped music stays silent.
+            if (audioSourceMusic.IsAlive() && !musicStopped && musicFade is not { IsDone: false })
                 audioSourceMusic!.Volume = musicVolume;
         }
         if (sfxVolume != _sfxVolume)
@@ -191,7 +207,7 @@ public sealed class AudioManager : Component, ISceneStateReporter
         music.Clip = currentMusic;
         music.Loop = loopMusic;
         music.Play();
-        yield return FadeUp();
+        yield return FadeUp(from: 0f);
     }
 
     private IEnumerator FadeDown()
@@ -203,18 +219,20 @@ public sealed class AudioManager : Component, ISceneStateReporter
         }
     }
 
-    private IEnumerator FadeUp()
+    private IEnumerator FadeUp(float from)
     {
         if (!audioSourceMusic.IsAlive())
             yield break;
-        // A source cannot go above full volume, so a higher setting would never be reached.
-        float target = Math.Clamp(musicVolume, 0f, 1f);
-        audioSourceMusic!.Volume = 0f;
-        while (audioSourceMusic.Volume < target)
+        audioSourceMusic!.Volume = from;
+        // The live setting is the target, so a volume changed during the fade is where it ends; no step passes it.
+        while (audioSourceMusic.Volume < MusicTarget)
         {
-            audioSourceMusic.Volume += FadeStep;
+            audioSourceMusic.Volume = MathF.Min(audioSourceMusic.Volume + FadeStep, MusicTarget);
             yield return Wait.NextFrame;
         }
-        audioSourceMusic.Volume = target;
+        audioSourceMusic.Volume = MusicTarget;
     }
+
+    // A source cannot go above full volume, so a higher setting would never be reached.
+    private float MusicTarget => Math.Clamp(musicVolume, 0f, 1f);
 }

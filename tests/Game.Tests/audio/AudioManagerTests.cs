@@ -3,10 +3,14 @@ using Nightspire.Engine;
 using Nightspire.Engine.Audio;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Platform;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Audio;
 using Nightspire.Game.Core;
+using Nightspire.Game.Player;
 using Nightspire.Game.Tests.Core.Flow;
+using Nightspire.Game.Tests.UI;
+using Nightspire.Game.UI;
 
 namespace Nightspire.Game.Tests.Audio;
 
@@ -157,6 +161,95 @@ public class AudioManagerTests
         Assert.Equal(level, audio.Recorder.Sounds[^1].Clip);
         Assert.Equal(1f, rising[^1]);
         AssertFade([Step, .. rising.Take(rising.IndexOf(1f) + 1)], +1);
+    }
+
+    /// <summary>The setting changes after the given number of frames of the title music's fade-in from silence to 0.5.</summary>
+    [Theory]
+    [InlineData(20, 0.1f)]
+    [InlineData(30, 0.4f)]
+    [InlineData(30, 0.9f)]
+    [InlineData(45, 0.2f)]
+    public void AVolumeChangedDuringTheFadeInIsWhereTheMusicEnds(int frames, float changedTo)
+    {
+        using var audio = new AudioHost().Start("MainScreen");
+        GameSettings.instance.SetMusicVolume(0.5f);
+        audio.Flow.Host.Step();
+
+        audio.Manager.PlayMusic(MusicClip("title"));
+        var before = audio.VolumesOver(frames);
+        GameSettings.instance.SetMusicVolume(changedTo);
+        var after = audio.VolumesOver(120);
+
+        Assert.Equal(changedTo, after[^1]);
+        Assert.All(after.Skip(after.IndexOf(changedTo)), volume => Assert.Equal(changedTo, volume));
+        // Still to be reached, the new setting is risen to step by step; already passed, it is taken at once.
+        if (changedTo > before[^1])
+            AssertFade([before[^1], .. after.Take(after.IndexOf(changedTo) + 1)], +1);
+        else
+            Assert.Equal(changedTo, after[0]);
+    }
+
+    [Fact]
+    public void StoppedDuringTheFadeInTheMusicFallsSilentAndAVolumeChangeLeavesItSilent()
+    {
+        using var audio = new AudioHost().Start("Floor1");
+        var level = MusicClip("level1");
+        audio.Manager.PlayMusic(level);
+        audio.Flow.Host.Step(30);
+
+        audio.Manager.StopMusic();
+        var falling = audio.VolumesOver(60);
+        audio.Manager.musicVolume = 0.6f;
+        var changed = audio.VolumesOver(30);
+
+        Assert.Equal(0f, falling[^1]);
+        AssertFade(falling.Take(falling.IndexOf(0f) + 1).ToList(), -1);
+        Assert.All(changed, volume => Assert.Equal(0f, volume));
+
+        audio.Manager.PlayMusic(MusicClip("boss"));
+        Assert.Equal(0.6f, audio.VolumesOver(200)[^1]);
+    }
+
+    [Fact]
+    public void AfterAQuickRestartTheLevelMusicComesBackAndStays()
+    {
+        using var screens = new ScreensHost(gameFloors: true).Start("Floor1", withHero: false);
+        var audio = AudioManager.instance;
+        var level = Find.First<LevelManager>()!.levelMusic!;
+        screens.StepUntil(() => audio.audioSourceMusic!.Volume >= 1f);
+
+        screens.Player!.TakeDamage(PlayerController.MaxHealth);
+        var gameOver = Find.First<GameOverScreen>()!;
+        screens.StepUntil(() => gameOver.active && gameOver.canRestart);
+        gameOver.RestartGame();
+        screens.StepUntil(() => screens.Manager.gameState == GameState.InGame);
+        screens.StepSeconds(8f);
+
+        var music = audio.audioSourceMusic!;
+        Assert.Equal((level, true, 1f), (music.Clip, music.IsPlaying, music.Volume));
+        Assert.True(screens.Audio.Of(level).Last().IsPlaying);
+    }
+
+    [Fact]
+    public void AtStartUpTheTitleMusicRisesFromSilenceToTheSavedVolume()
+    {
+        using var screens = new ScreensHost();
+        Directory.CreateDirectory(Application.ConfigurationPath);
+        File.WriteAllText(SettingsFile.PathIn(Application.ConfigurationPath),
+            """{ "musicVolume": 0.6, "sfxVolume": 1, "fullScreen": false }""");
+
+        screens.StartAsTheGame("MainScreen");
+        var music = AudioManager.instance.audioSourceMusic!;
+        var volumes = new List<float> { music.Volume };
+        for (int frame = 0; frame < 90; frame++)
+        {
+            screens.Step();
+            volumes.Add(music.Volume);
+        }
+
+        Assert.Equal(Step, volumes[0], 4);
+        AssertFade(volumes.Take(volumes.IndexOf(0.6f) + 1).ToList(), +1);
+        Assert.Equal(0.6f, volumes[^1]);
     }
 
     [Fact]

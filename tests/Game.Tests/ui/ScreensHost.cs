@@ -83,6 +83,17 @@ internal sealed class ScreensHost : IDisposable
         return this;
     }
 
+    /// <summary>Starts as the executable does: the game's modules first (the player's settings among them), then the scene.</summary>
+    public ScreensHost StartAsTheGame(string scene)
+    {
+        var game = typeof(GameManager).Assembly;
+        foreach (var type in game.GetTypes())
+            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
+                ((IGameModule)Activator.CreateInstance(type)!).Register(Host.Runtime);
+        Host.Scenes.LoadScene(scene);
+        return this;
+    }
+
     /// <summary>Saves a run in progress, as a floor load does.</summary>
     public void SaveProgress(SceneId floor, float timePlaying = 0f, int deaths = 0)
     {
