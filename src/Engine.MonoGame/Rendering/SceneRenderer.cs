@@ -81,7 +81,7 @@ public sealed class SceneRenderer
     {
         switch (renderer)
         {
-            case SpriteRenderer sprite: SpriteDrawing.Draw(context, sprite); break;
+            case SpriteRenderer sprite: SpriteDrawing.Draw(context, sprite, camera); break;
             case TileLayer tiles: TileDrawing.Draw(context, tiles, camera); break;
             case TextMesh text: TextDrawing.Draw(context, text); break;
             case ParticleSystem particles: ParticleDrawing.Draw(context, particles); break;

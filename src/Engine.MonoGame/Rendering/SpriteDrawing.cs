@@ -8,15 +8,35 @@ namespace Nightspire.Engine.MonoGame.Rendering;
 
 /// <summary>
 /// Draws sprites at their world matrix around their pivot. A flashing material adds a second pass of the sprite's
-/// silhouette in the flash colour; a "_MainTex" offset scrolls the picture with wrap-around inside its own frame.
+/// silhouette in the flash colour; a "_MainTex" offset scrolls the picture with wrap-around inside its own frame;
+/// a repeating sprite is drawn once for every copy the camera's view needs.
 /// </summary>
 public static class SpriteDrawing
 {
-    public static void Draw(RenderContext context, SpriteRenderer renderer)
+    public static void Draw(RenderContext context, SpriteRenderer renderer, Camera camera)
     {
         var sprite = renderer.Sprite;
         if (sprite is null || renderer.Color.a <= 0f) return;
         var world = PixelSnap.Translation(renderer.Transform.WorldMatrix);
+        if (!renderer.RepeatX)
+        {
+            DrawOnce(context, renderer, sprite, world);
+            return;
+        }
+        float centre = camera.Transform.Position.X, half = camera.HalfExtents.X;
+        var (first, last) = renderer.CopiesCovering(centre - half, centre + half);
+        float step = sprite.Size.X;
+        for (int k = first; k <= last; k++)
+        {
+            var copy = world;
+            copy.M41 += k * step * world.M11;
+            copy.M42 += k * step * world.M12;
+            DrawOnce(context, renderer, sprite, copy);
+        }
+    }
+
+    private static void DrawOnce(RenderContext context, SpriteRenderer renderer, Sprite sprite, in Matrix4x4 world)
+    {
         var material = renderer.Material;
         var offset = material.MainTextureOffset;
         DrawPicture(context.Batch, context.Textures.Picture(sprite.Texture), sprite, world, offset, XnaColors.Premultiplied(renderer.Color));
@@ -37,8 +57,8 @@ public static class SpriteDrawing
     {
         var (min, max) = sprite.LocalBounds;
         var size = max - min;
-        Span<Segment> columns = stackalloc Segment[2], rows = stackalloc Segment[2];
-        int columnCount = Split(offset.X, columns), rowCount = Split(offset.Y, rows);
+        Span<ScrollSegment> columns = stackalloc ScrollSegment[2], rows = stackalloc ScrollSegment[2];
+        int columnCount = TextureScroll.Split(offset.X, columns), rowCount = TextureScroll.Split(offset.Y, rows);
         var rect = sprite.Rect;
         float w = sprite.Texture.Width, h = sprite.Texture.Height;
         for (int i = 0; i < columnCount; i++)
@@ -58,21 +78,4 @@ public static class SpriteDrawing
             }
         }
     }
-
-    private static int Split(float offset, Span<Segment> segments)
-    {
-        float f = offset - MathF.Floor(offset);
-        // An offset of whole frames needs no split.
-        if (f < 1e-5f || f > 1f - 1e-5f)
-        {
-            segments[0] = new Segment(0f, 1f, 0f);
-            return 1;
-        }
-        segments[0] = new Segment(0f, 1f - f, f);
-        segments[1] = new Segment(1f - f, 1f, 0f);
-        return 2;
-    }
-
-    /// <summary>The part of the quad from <see cref="From"/> to <see cref="To"/> shows the picture from <see cref="Source"/> on.</summary>
-    private readonly record struct Segment(float From, float To, float Source);
 }
