@@ -31,7 +31,7 @@ public static class ContentGenerator
         }
 
         var tilesets = Sources(artDir, "tilesets", "*.tiles")
-            .Select(s => TilesetSource.Parse(s, palettes))
+            .Select(s => TilesetSource.Parse(s, palettes, (line, name) => SharedSource(line, artDir, "tilesets", name)))
             .Select(t => (t.Name, TilesetWriter.Write(t, output)))
             .ToList();
 

@@ -9,8 +9,9 @@ namespace Nightspire.LevelGen;
 /// <summary>
 /// Composes the floors Floor1 to Floor50 from the room chunks and writes them as Tiled maps. Each floor has its
 /// rooms with their areas and doors, the arrival portal with its spawn point and the hero, the exit portal
-/// (not on the last floor), the main camera holding the first room's rectangle, and a level manager with the
-/// chapter's music (and, on a chapter's first floor, its name). A floor the hero could not cross is an error.
+/// (not on the last floor), the main camera holding the first room's rectangle, the chapter's backdrop, and a level
+/// manager with the chapter's tune and the boss tune (and, on a chapter's first floor, the chapter's name). A floor
+/// the hero could not cross is an error.
 /// </summary>
 public sealed class LevelGenerator
 {
@@ -73,13 +74,13 @@ public sealed class LevelGenerator
     public byte[] Compose(SceneId floor)
     {
         var plan = planner.Plan(floor);
-        var theme = TileTheme.Of(plan.Chapter.tileset);
-        var skin = Skin(theme.Tileset);
-        var layout = FloorLayout.Of(plan, ceilings: theme.Indoors);
+        var dressing = ChapterDressing.Of(plan.Chapter);
+        var skin = Skin(plan.Chapter.tileset);
+        var layout = FloorLayout.Of(plan, ceilings: dressing.Ceilings);
         Check(plan, layout);
 
-        var scenery = Scenery.Paint(layout, theme, new SplitMix(0xDEC0_0000UL + (ulong)plan.Number));
-        var tileLayers = scenery.Append(Autotiler.Paint(layout.Cells, theme)).Select(paint => (paint, paint.ToGids(skin))).ToArray();
+        var scenery = Scenery.Paint(layout, dressing.Style, new SplitMix(0xDEC0_0000UL + (ulong)plan.Number));
+        var tileLayers = scenery.Append(Autotiler.Paint(layout.Cells, dressing.Tiles)).Select(paint => (paint, paint.ToGids(skin))).ToArray();
         var objects = new ObjectNumbering();
         var objectLayers = new[]
         {
@@ -89,7 +90,7 @@ public sealed class LevelGenerator
         };
         int height = layout.Cells.Height;
         var parallaxOrigin = new Vector2(ViewHalfWidth * TmjWriter.TileSize, (height - ViewHalfHeight) * TmjWriter.TileSize);
-        return TmjWriter.Write(layout.Cells.Width, height, $"../{theme.Tileset}", parallaxOrigin, tileLayers, objectLayers,
+        return TmjWriter.Write(layout.Cells.Width, height, $"../{plan.Chapter.tileset}", parallaxOrigin, tileLayers, objectLayers,
             objectLayerAt: tileLayers.Length - 1);
     }
 
@@ -133,9 +134,12 @@ public sealed class LevelGenerator
         list.Add(PointObject(objects.Next(), "Hero", HeroTemplate, spawn, height));
         list.Add(PointObject(objects.Next(), "Main Camera", CameraTemplate, spawn, height,
             MapProperty.String("CameraController.boundaryData", BoundaryJson(layout.Rooms[0]))));
+        // At the map's origin: its sky waits there, where the camera's first view is, until it takes hold of the camera.
+        list.Add(PointObject(objects.Next(), "Backdrop", plan.Chapter.backdrop, Vector2.Zero, height));
         var level = new List<MapProperty>
         {
             MapProperty.File("LevelManager.levelMusic", $"../{plan.Chapter.music}"),
+            MapProperty.File("LevelManager.bossMusic", $"../{LevelChapters.BossMusic}"),
             MapProperty.String("LevelManager.initialPosition", $"[{Number(spawn.X)}, {Number(spawn.Y)}]"),
         };
         if (plan.OpensChapter)

@@ -1,50 +1,39 @@
 namespace Nightspire.LevelGen;
 
 /// <summary>
-/// Dresses a laid-out floor: indoors a brick backdrop with windows and pillars, torches, banners, chains and
-/// cobwebs; outdoors a night sky and hills that drift behind the rooms, trees, bushes and flowers. Scenery only
-/// goes where the floor is open, and nothing of it collides.
+/// Dresses a laid-out floor in front of its chapter's backdrop: halls get pillars, torches, banners, chains, cobwebs
+/// and skulls; open floors grass, flowers, rocks and vines, and trees in the woods; caverns rocks, mushrooms and roots
+/// hanging from the ceiling. Scenery only goes where the floor is open, and nothing of it collides.
 /// </summary>
 public static class Scenery
 {
     public const string BackgroundSorting = "Background";
 
-    private const int TreeLine = 4;
+    public static IReadOnlyList<TileLayerPaint> Paint(FloorLayout layout, SceneryStyle style, SplitMix random) =>
+        style == SceneryStyle.Hall ? Hall(layout, random) : Grown(layout, style, random);
 
-    public static IReadOnlyList<TileLayerPaint> Paint(FloorLayout layout, TileTheme theme, SplitMix random) =>
-        theme.Indoors ? Indoors(layout, random) : Outdoors(layout, random);
-
-    private static IReadOnlyList<TileLayerPaint> Indoors(FloorLayout layout, SplitMix random)
+    private static IReadOnlyList<TileLayerPaint> Hall(FloorLayout layout, SplitMix random)
     {
         var cells = layout.Cells;
         var back = new TileLayerPaint("Back", cells.Width, cells.Height, sortingLayer: BackgroundSorting);
         var decor = new TileLayerPaint("Decor", cells.Width, cells.Height);
-        for (int y = 0; y < cells.Height; y++)
-            for (int x = 0; x < cells.Width; x++)
-                back[x, y] = random.Range(1, 100) switch { <= 3 => "back_brick_mossy", <= 7 => "back_brick_cracked", _ => "back_brick" };
-
         foreach (var room in layout.Rooms)
         {
             int ceiling = (int)room.Top - 2;
             for (int x = room.FirstColumn + 2; x <= room.LastColumn - 2; x += random.Range(4, 7))
             {
-                int pick = random.Range(1, 6);
+                int pick = random.Range(1, 5);
                 if (!Clear(layout, x))
                     continue;
                 if (pick <= 2 && Open(cells, x, RoomChunk.WalkLevel + 3, 1, 1))
-                    decor[x, RoomChunk.WalkLevel + 3] = "torch";
+                    decor[x, RoomChunk.WalkLevel + 3] = "sconce";
                 else if (pick == 3 && Open(cells, x, ceiling - 1, 1, 2))
                 {
-                    decor[x, ceiling] = "banner_0";
-                    decor[x, ceiling - 1] = "banner_1";
+                    decor[x, ceiling] = "hanging_banner_0";
+                    decor[x, ceiling - 1] = "hanging_banner_1";
                 }
                 else if (pick == 4 && Open(cells, x, ceiling, 1, 1))
                     decor[x, ceiling] = "chain";
-                else if (pick == 5 && Open(cells, x, RoomChunk.WalkLevel + 4, 1, 2))
-                {
-                    back[x, RoomChunk.WalkLevel + 5] = "window_0";
-                    back[x, RoomChunk.WalkLevel + 4] = "window_1";
-                }
                 else if (Standing(cells, x, RoomChunk.WalkLevel, 2))
                 {
                     back[x, RoomChunk.WalkLevel + 1] = "pillar_0";
@@ -58,57 +47,47 @@ public static class Scenery
         return new[] { back, decor };
     }
 
-    private static IReadOnlyList<TileLayerPaint> Outdoors(FloorLayout layout, SplitMix random)
+    private static IReadOnlyList<TileLayerPaint> Grown(FloorLayout layout, SceneryStyle style, SplitMix random)
     {
         var cells = layout.Cells;
-        // The far layers drift at a fraction of the camera's pace, so they need only a fraction of the floor's width.
-        var sky = new TileLayerPaint("Sky", cells.Width, cells.Height, 0.1f, 0.2f, BackgroundSorting);
-        // Mountains and the tree line share their vertical drift, so that the trees always hide the mountains' feet.
-        var mountains = new TileLayerPaint("Mountains", cells.Width, cells.Height, 0.25f, 0.5f, BackgroundSorting);
-        var hills = new TileLayerPaint("FarTrees", cells.Width, cells.Height, 0.5f, 0.5f, BackgroundSorting);
         var back = new TileLayerPaint("Back", cells.Width, cells.Height, sortingLayer: BackgroundSorting);
         var decor = new TileLayerPaint("Decor", cells.Width, cells.Height);
-
-        for (int y = 0; y < cells.Height; y++)
-            for (int x = 0; x < cells.Width; x++)
-                sky[x, y] = y < 4 ? "sky_low" : random.Chance(12) ? "sky_stars" : "sky";
-        int moonX = random.Range(8, 14), moonY = cells.Height - 3;
-        sky[moonX, moonY + 1] = "moon_0";
-        sky[moonX + 1, moonY + 1] = "moon_1";
-        sky[moonX, moonY] = "moon_2";
-        sky[moonX + 1, moonY] = "moon_3";
-
-        for (int x = 0; x < cells.Width; x++)
+        var cover = style switch
         {
-            hills[x, TreeLine] = $"far_trees_{x % 4}";
-            for (int y = 0; y < TreeLine; y++)
-                hills[x, y] = "far_trees_fill";
-        }
-        for (int x = random.Range(0, 4); x + 2 < cells.Width; x += random.Range(4, 8))
-            for (int i = 0; i < 3; i++)
-            {
-                // The mountains' lower half goes on down behind the tree line.
-                mountains[x + i, TreeLine + 2] = $"mountains_{i}";
-                mountains[x + i, TreeLine + 1] = $"mountains_{i + 3}";
-                mountains[x + i, TreeLine] = $"mountains_{i + 3}";
-            }
-
+            SceneryStyle.Woods => WoodsCover,
+            SceneryStyle.Heights => HeightsCover,
+            _ => CavernCover,
+        };
         foreach (var room in layout.Rooms)
         {
-            for (int x = room.FirstColumn + 2; x <= room.LastColumn - 2; x += random.Range(6, 11))
-                if (Clear(layout, x) && Standing(cells, x - 1, RoomChunk.WalkLevel, 5) && Standing(cells, x, RoomChunk.WalkLevel, 5)
-                    && Standing(cells, x + 1, RoomChunk.WalkLevel, 5))
-                    Tree(back, decor, x, RoomChunk.WalkLevel);
-            Scatter(cells, decor, room, random, 3, () => random.Pick(GroundCover));
+            if (style == SceneryStyle.Woods)
+                for (int x = room.FirstColumn + 2; x <= room.LastColumn - 2; x += random.Range(6, 11))
+                    if (Clear(layout, x) && Standing(cells, x - 1, RoomChunk.WalkLevel, 5) && Standing(cells, x, RoomChunk.WalkLevel, 5)
+                        && Standing(cells, x + 1, RoomChunk.WalkLevel, 5))
+                        Tree(back, decor, x, RoomChunk.WalkLevel);
+            Scatter(cells, decor, room, random, 3, () => random.Pick(cover));
             for (int x = room.FirstColumn; x <= room.LastColumn; x++)
                 for (int y = 1; y < cells.Height; y++)
                     if (cells[x, y] == CellKind.Platform && cells[x, y - 1] == CellKind.Empty && random.Chance(30))
                         decor[x, y - 1] = "hanging_vines";
+            if (style == SceneryStyle.Cavern)
+                HangingRoots(cells, decor, room, random);
         }
-        return new[] { sky, mountains, hills, back, decor };
+        return new[] { back, decor };
     }
 
-    private static readonly string[] GroundCover = { "grass_tuft", "grass_tuft", "flowers", "mushrooms", "rock" };
+    private static readonly string[] WoodsCover = { "grass_tuft", "grass_tuft", "flowers", "mushrooms", "rock" };
+    private static readonly string[] HeightsCover = { "grass_tuft", "rock", "rock", "flowers" };
+    private static readonly string[] CavernCover = { "rock", "rock", "mushrooms" };
+
+    // Roots come through the cavern's ceiling here and there.
+    private static void HangingRoots(CellGrid cells, TileLayerPaint decor, RoomBounds room, SplitMix random)
+    {
+        int y = (int)room.Top - 2;
+        for (int x = room.FirstColumn; x <= room.LastColumn; x++)
+            if (cells[x, y] == CellKind.Empty && cells[x, y + 1] == CellKind.Ground && decor[x, y] is null && random.Chance(25))
+                decor[x, y] = "hanging_vines";
+    }
 
     // The crown is scenery in front of the trunk, so that it can hang over the trunk's top.
     private static void Tree(TileLayerPaint back, TileLayerPaint decor, int x, int ground)

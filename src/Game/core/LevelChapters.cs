@@ -2,16 +2,30 @@ namespace Nightspire.Game.Core;
 
 /// <summary>
 /// The chapter table: each catalogue level, in catalogue order, owns the next five floors, so
-/// <see cref="LevelId.CursedForest"/> is Floor1 to Floor5 and <see cref="LevelId.BeastTower"/> Floor46 to Floor50.
+/// <see cref="LevelId.CursedForest"/> is Floor1 to Floor5 and <see cref="LevelId.BeastTower"/> Floor46 to Floor50,
+/// and each is a place of its own, with its tileset, its backdrop behind the rooms and its tune.
 /// </summary>
 public static class LevelChapters
 {
     public const int FloorsPerChapter = 5;
 
-    private const string ForestTileset = "tilesets/forest.tsj";
-    private const string CastleTileset = "tilesets/castle.tsj";
-    private const string OutdoorMusic = "audio/music/level1.wav";
-    private const string CastleMusic = "audio/music/level2.wav";
+    /// <summary>What a boss fight plays on any floor.</summary>
+    public const string BossMusic = "audio/music/boss.wav";
+
+    // Tileset and tune by file name: tilesets/NAME.tsj and audio/music/NAME.wav.
+    private static readonly (LevelId Level, string Tileset, string Tune)[] places =
+    {
+        (LevelId.CursedForest, "forest", "level1"),
+        (LevelId.TheVillage, "village", "village"),
+        (LevelId.TheClockTower, "clocktower", "clocktower"),
+        (LevelId.TheBridge, "bridge", "bridge"),
+        (LevelId.TheCave, "cave", "cave"),
+        (LevelId.TheMountains, "mountains", "mountains"),
+        (LevelId.CastleEntrance, "castle", "level2"),
+        (LevelId.MainTower, "maintower", "maintower"),
+        (LevelId.BigRoom, "bigroom", "bigroom"),
+        (LevelId.BeastTower, "beasttower", "beasttower"),
+    };
 
     private static readonly IReadOnlyList<LevelChapter> chapters =
         LevelRepository.GetAllLevels().Select((level, index) => Chapter(level.levelId, index)).ToArray();
@@ -30,10 +44,11 @@ public static class LevelChapters
     private static LevelChapter Chapter(LevelId levelId, int index)
     {
         var firstFloor = (SceneId)(index * FloorsPerChapter + 1);
-        // The buildings are drawn with the castle's tiles, everything outdoors with the forest's.
-        bool indoors = levelId is LevelId.TheClockTower or LevelId.CastleEntrance or LevelId.MainTower
-            or LevelId.BigRoom or LevelId.BeastTower;
+        var place = Array.Find(places, p => p.Level == levelId);
+        if (place.Tileset is null)
+            throw new InvalidOperationException($"the chapter table has no place for the level {levelId}");
+        // The backdrop's template is named after the level: Backdrops/CursedForest.
         return new LevelChapter(levelId, firstFloor, firstFloor + (FloorsPerChapter - 1),
-            indoors ? CastleTileset : ForestTileset, indoors ? CastleMusic : OutdoorMusic);
+            $"tilesets/{place.Tileset}.tsj", $"Backdrops/{levelId}", $"audio/music/{place.Tune}.wav");
     }
 }

@@ -3,7 +3,12 @@ namespace Nightspire.ContentGen.Art;
 /// <summary>A fixed integer hash, so textures drawn with scattered pixels come out the same on every run.</summary>
 public static class PixelHash
 {
-    public static int Percent(int x, int y, int seed)
+    public static int Percent(int x, int y, int seed) => (int)(Hash(x, y, seed) % 100);
+
+    /// <summary>0 to 999, for scatters thinner than one pixel in a hundred (stars).</summary>
+    public static int PerMille(int x, int y, int seed) => (int)(Hash(x, y, seed) % 1000);
+
+    private static uint Hash(int x, int y, int seed)
     {
         unchecked
         {
@@ -11,7 +16,7 @@ public static class PixelHash
             h ^= h >> 13;
             h *= 0x5bd1e995;
             h ^= h >> 15;
-            return (int)(h % 100);
+            return h;
         }
     }
 }
