@@ -201,7 +201,7 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
     {
         if (SaveSystem.instance.LoadGameSessionData() is not { } saved)
             return new GameSessionData();
-        if (float.IsFinite(saved.timePlaying) && saved.timePlaying >= 0f && saved.deathsNumber >= 0)
+        if (SaveSystem.IsPossibleRun(saved.timePlaying, saved.deathsNumber))
             return saved;
         Debug.LogError(SavedSessionImpossibleError(saved));
         return new GameSessionData();

@@ -133,7 +133,9 @@ public class SaveSystemTests
     [InlineData(new[] { 10f }, 0)]
     [InlineData(new[] { 5f, 5f, 5f }, 0)]
     [InlineData(new[] { 9f, 8f, 7f, 7.5f }, 2)]
-    public void BestRecordIsTheFirstOfTheFastest(float[] times, int best)
+    [InlineData(new[] { float.NaN, 80f, -5f, 95f }, 1)]
+    [InlineData(new[] { float.NaN, float.PositiveInfinity }, null)]
+    public void BestRecordIsTheFirstOfTheFastestRunThatCanBe(float[] times, int? best)
     {
         using var save = new SaveHost();
         for (int i = 0; i < times.Length; i++)
