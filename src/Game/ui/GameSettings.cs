@@ -1,3 +1,4 @@
+using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Input;
 using Nightspire.Engine.Platform;
@@ -21,6 +22,7 @@ public sealed class GameSettings : Component
     public bool fullScreen;
 
     private PlayerSettings? current;
+    private bool fileLeftUnread;
     private InputBindings? defaultBindings;
 
     public static GameSettings instance => ServiceObject<GameSettings>.Get(TemplatePath);
@@ -42,7 +44,7 @@ public sealed class GameSettings : Component
     {
         if (!ServiceObject<GameSettings>.Claim(this))
             return;
-        current = SettingsFile.Read(FilePath, Defaults, Runtime.Current.Input);
+        current = SettingsFile.Read(FilePath, Defaults, Runtime.Current.Input, out fileLeftUnread);
         Apply();
     }
 
@@ -56,11 +58,15 @@ public sealed class GameSettings : Component
 
     public void ResetBindings() => Change(Current with { BindingsJson = null });
 
+    /// <summary>Applied at once; written unless the file could not be read at start, so the player's own file is never lost.</summary>
     private void Change(PlayerSettings settings)
     {
         current = settings;
         Apply();
-        SettingsFile.Write(FilePath, settings);
+        if (fileLeftUnread)
+            Debug.LogError($"Error SETTINGS FILE NOT WRITTEN -> {FilePath}: it could not be read at start and is left as it is");
+        else
+            SettingsFile.Write(FilePath, settings);
     }
 
     private void Apply()

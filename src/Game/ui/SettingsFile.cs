@@ -8,7 +8,7 @@ namespace Nightspire.Game.UI;
 /// <summary>
 /// The settings file, JSON beside the save folder:
 /// <c>{ "musicVolume": 0.8, "sfxVolume": 1, "fullScreen": false, "bindings": { ...as content/config/input.json... } }</c>.
-/// It is written atomically; a file that cannot be read gives the defaults, with an error line.
+/// It is written atomically; a file that cannot be read gives the defaults, with an error line, and is kept.
 /// </summary>
 public static class SettingsFile
 {
@@ -16,14 +16,30 @@ public static class SettingsFile
 
     public static string PathIn(string persistentDataPath) => Path.Combine(persistentDataPath, FileName);
 
-    /// <summary>The settings in the file, or <paramref name="defaults"/> when there is none or it cannot be read.</summary>
-    public static PlayerSettings Read(string path, PlayerSettings defaults, InputState input)
+    /// <summary>
+    /// The settings in the file, or <paramref name="defaults"/> when there is none or it cannot be read. A file whose
+    /// content is bad is kept aside; one that cannot be opened for the moment is left as it is, and
+    /// <paramref name="leftUnread"/> says so: it must not be written over.
+    /// </summary>
+    public static PlayerSettings Read(string path, PlayerSettings defaults, InputState input, out bool leftUnread)
     {
+        leftUnread = false;
         if (!File.Exists(path))
             return defaults;
+        string text;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            text = File.ReadAllText(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Error SETTINGS FILE NOT READ -> {path}: {failure.Message}; the defaults are used and the file is left as it is");
+            leftUnread = true;
+            return defaults;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
             string? bindings = null;
             if (root.TryGetProperty("bindings", out var written))
@@ -40,7 +56,7 @@ public static class SettingsFile
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
-            Debug.LogError($"Error SETTINGS FILE UNREADABLE -> {path}: {failure.Message}; the defaults are used");
+            Debug.LogError($"Error SETTINGS FILE UNREADABLE -> {path}: {failure.Message}; the defaults are used; {BadFile.SetAside(path)}");
             return defaults;
         }
     }

@@ -115,6 +115,29 @@ public class OptionsTests
         Assert.Null(settings.Current.BindingsJson);
         Assert.Equal(settings.DefaultBindings!.ToJson(), screens.Host.Runtime.Bindings!.ToJson());
         Assert.Contains(screens.Errors, e => e.StartsWith("Error SETTINGS FILE UNREADABLE -> " + SettingsPath, StringComparison.Ordinal));
+
+        settings.SetSfxVolume(0.3f);
+        Assert.Equal(contents, File.ReadAllText(SettingsPath + ".corrupt"));
+        Assert.Contains("\"sfxVolume\": 0.3", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void ASettingsFileThatCannotBeOpenedAtStartIsNeverWrittenOver()
+    {
+        using var screens = new ScreensHost();
+        Directory.CreateDirectory(Application.ConfigurationPath);
+        const string Players = """{ "musicVolume": 0.2, "sfxVolume": 0.4, "fullScreen": false }""";
+        File.WriteAllText(SettingsPath, Players);
+
+        GameSettings settings;
+        using (new FileStream(SettingsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            settings = GameSettings.instance;
+        settings.SetSfxVolume(0.9f);
+
+        Assert.Equal(0.9f, AudioManager.instance.sfxVolume);
+        Assert.Equal(Players, File.ReadAllText(SettingsPath));
+        Assert.Equal([SettingsPath], Directory.GetFiles(Application.ConfigurationPath, "settings*"));
+        Assert.Contains(screens.Errors, e => e.StartsWith("Error SETTINGS FILE NOT READ -> " + SettingsPath, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -10,7 +10,6 @@ internal sealed class SaveFileStore(string gamePath)
 {
     public const string FileExtension = ".dat";
     public const string TemporaryExtension = AtomicFile.TemporaryExtension;
-    public const string CorruptExtension = ".corrupt";
 
     // Far beyond any save the game writes; a larger file is not ours and is never loaded whole.
     private const long MaxFileBytes = 16L << 20;
@@ -130,27 +129,6 @@ internal sealed class SaveFileStore(string gamePath)
         return false;
     }
 
-    /// <summary>Where a bad file is kept: the first copy gets <see cref="CorruptExtension"/>, later ones are numbered from 2.</summary>
-    private static string SetAsidePath(string path)
-    {
-        string keptAs = path + CorruptExtension;
-        for (int copy = 2; File.Exists(keptAs) || Directory.Exists(keptAs); copy++)
-            keptAs = $"{path}.{copy}{CorruptExtension}";
-        return keptAs;
-    }
-
-    // Kept beside the good files for inspection, every copy of them; the next save under the id starts afresh.
-    private static void SetAside(string path, string reason)
-    {
-        string keptAs = SetAsidePath(path);
-        try
-        {
-            File.Move(path, keptAs);
-            Debug.LogError($"Error SAVE FILE UNREADABLE -> {path}: {reason}; kept as {keptAs}");
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Error SAVE FILE UNREADABLE -> {path}: {reason}; could not keep it as {keptAs}: {failure.Message}");
-        }
-    }
+    private static void SetAside(string path, string reason) =>
+        Debug.LogError($"Error SAVE FILE UNREADABLE -> {path}: {reason}; {BadFile.SetAside(path)}");
 }
