@@ -49,6 +49,9 @@ public static class RunReport
         json.WriteNumber("y", h.Y);
         json.WriteNumber("health", h.Health);
         json.WriteBoolean("dead", h.Dead);
+        json.WriteString("powerUp", h.PowerUp);
+        json.WriteNumber("powerUpUses", h.PowerUpUses);
+        json.WriteNumber("score", h.Score);
         json.WriteEndObject();
     }
 

@@ -138,6 +138,8 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
             HeadUpDisplay.UpdatePowerUpIcon(null);
     }
 
+    public void SetScorePoints(int scorePoints) => HeadUpDisplay.UpdateScore(scorePoints);
+
     // The climbing code reports its turns here; the manager has nothing to do with them.
     public void StartClimbing() { }
 

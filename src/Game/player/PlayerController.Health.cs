@@ -54,7 +54,11 @@ public sealed partial class PlayerController
         Debug.Log("health after " + health);
     }
 
-    public void ReceiveScorePoints(int scorePoints) => this.scorePoints += scorePoints;
+    public void ReceiveScorePoints(int scorePoints)
+    {
+        this.scorePoints += scorePoints;
+        GameManager.instance.SetScorePoints(this.scorePoints);
+    }
 
     /// <summary>
     /// After a game over or a reload of the same floor the hero is a fresh one: health 1, alive, idle, facing right,
@@ -69,6 +73,8 @@ public sealed partial class PlayerController
         ResetActionState();
         FaceRight();
         Transform.SetParent(null);
+        powerUpHolder?.RemoveWeapon();
+        ReleaseClimbing();
         animatorController?.PlayAnimation(AnimationId.Idle);
     }
 
@@ -128,8 +134,11 @@ public sealed partial class PlayerController
         Transform.Position = new Vector3(lastPositionOnGround, 0f);
     }
 
+    protected override void OnTriggerEnd(SceneObject other) => CountRope(other, -1);
+
     protected override void OnTriggerBegin(SceneObject other)
     {
+        CountRope(other, +1);
         if (isGod && other.CompareTag(SpikesTag)) GameManager.instance.RestartGame();
     }
 }

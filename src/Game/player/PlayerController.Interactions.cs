@@ -16,9 +16,6 @@ public sealed partial class PlayerController
     /// <summary>The attack moment of the hero's animations: the whip's own timing does the hitting.</summary>
     public void OnAnimationAttack() { }
 
-    /// <summary>The release moment of the power-up animations: the hero carries no power-up holder yet.</summary>
-    public void OnUsePowerUp() { }
-
     /// <summary>
     /// Walks the hero along x to the target and stops it, idle. It ends within 0.1 of the target's x, or where a
     /// single frame's step carried it past the target, and at once, leaving the hero be, when the hero dies.
@@ -97,11 +94,16 @@ public sealed partial class PlayerController
 
     private void HandleLever()
     {
-        if (interactableObjectChecker is null || !powerUpButtonPressed || playerIsUsingLever) return;
-        if (!interactableObjectChecker.isTouching) return;
-        if (interactableObjectChecker.GetCollisionObject()?.GetComponent<IHeroLever>() is not { } lever) return;
+        if (!powerUpButtonPressed || playerIsUsingLever || LeverInReach() is not { } lever) return;
         lever.MoveLever();
         StartRoutine(_PullLever());
+    }
+
+    /// <summary>The lever the interaction probe touches; the power-up button pulls it instead of using the power-up.</summary>
+    private IHeroLever? LeverInReach()
+    {
+        if (interactableObjectChecker is null || !interactableObjectChecker.isTouching) return null;
+        return interactableObjectChecker.GetCollisionObject()?.GetComponent<IHeroLever>();
     }
 
     private void HandleDoor()

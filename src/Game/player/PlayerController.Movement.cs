@@ -54,7 +54,9 @@ public sealed partial class PlayerController
 
     private void CheckLadder()
     {
-        if (canCheckRope && ladderCheckerDown is not null) playerIsOnLadder = ladderCheckerDown.isTouching;
+        if (!canCheckRope) return;
+        if (ladderCheckerDown is not null) playerIsOnLadder = ladderCheckerDown.isTouching;
+        playerIsOnRope = ropeContacts > 0;
     }
 
     private void HandleMovement()

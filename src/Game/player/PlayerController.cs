@@ -184,8 +184,11 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
         HandleMovement();
         HandleLookingDirection();
         HandleJump();
+        HandleGrabWall();
         // The other handlers read what this frame's controls gave.
+        HandleClimbing();
         HandleAttack();
+        HandlePowerUp();
         HandleLever();
         HandleDoor();
     }
@@ -225,7 +228,8 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
 
     public float GetHealth() => health;
 
-    public HeroReport RunReport => new(Transform.Position.X, Transform.Position.Y, health, playerIsDead);
+    public HeroReport RunReport => new(Transform.Position.X, Transform.Position.Y, health, playerIsDead,
+        powerUpHolder?.powerUpGameObject?.Name, powerUpHolder?.powerUpAmount ?? 0, scorePoints);
 
     /// <summary>Switches the capsule for standing or crouching, then plays the state.</summary>
     private void PlayAnimation(AnimationId animationId)

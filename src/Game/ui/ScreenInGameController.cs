@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Nightspire.Engine;
 using Nightspire.Engine.Animation;
 using Nightspire.Engine.Rendering;
@@ -11,7 +12,7 @@ using Nightspire.Game.Core.Roles;
 namespace Nightspire.Game.UI;
 
 /// <summary>
-/// The head-up display during play: health and power-up bars, the held power-up's icon, the time and deaths
+/// The head-up display during play: health and power-up bars, the held power-up's icon, the score, the time and deaths
 /// line, and the floor or level title that fades in and out. It keeps no game state: the game manager pushes
 /// health and power-ups, and the time and deaths are read from it each frame.
 /// </summary>
@@ -20,7 +21,10 @@ public sealed class ScreenInGameController : Component, IHeadUpDisplay
     public const string FadeInState = "FadeIn";
     public const string FadeOutState = "FadeOut";
 
+    public const string ScoreLabel = "SCORE ";
+
     private const float LevelTextSeconds = 3f;
+    private const int ScoreDigits = 6;
 
     public Image? powerUpIcon;
     public float health;
@@ -29,6 +33,9 @@ public sealed class ScreenInGameController : Component, IHeadUpDisplay
     public List<BarFragment> healthFragments = new();
     public List<BarFragment> powerUpFragments = new();
     public Text? levelText;
+
+    /// <summary>The hero's score, "SCORE 001000".</summary>
+    public Text? scoreText;
     public bool active;
 
     // The line is rebuilt only when the whole seconds or the deaths change.
@@ -77,6 +84,12 @@ public sealed class ScreenInGameController : Component, IHeadUpDisplay
             return;
         powerUpIcon.Sprite = sprite;
         powerUpIcon.Enabled = sprite is not null;
+    }
+
+    public void UpdateScore(int scorePoints)
+    {
+        if (scoreText is not null)
+            scoreText.Content = ScoreLabel + scorePoints.ToString(CultureInfo.InvariantCulture).PadLeft(ScoreDigits, '0');
     }
 
     public void ShowLevelText(string text) => StartRoutine(_ShowLevelText(text));

@@ -2,7 +2,7 @@ using Nightspire.Engine.Rendering;
 
 namespace Nightspire.Game.Core.Roles;
 
-/// <summary>The in-game display: health and power-up bars, floor and level titles.</summary>
+/// <summary>The in-game display: health and power-up bars, the score, floor and level titles.</summary>
 public interface IHeadUpDisplay
 {
     const string TemplatePath = "UI/Screens/HUD";
@@ -13,6 +13,9 @@ public interface IHeadUpDisplay
 
     /// <summary>Shows the held power-up's icon; none hides it.</summary>
     void UpdatePowerUpIcon(Sprite? sprite);
+
+    /// <summary>Shows the hero's score.</summary>
+    void UpdateScore(int scorePoints);
 
     /// <summary>Fades the title in with the text and out again.</summary>
     void ShowLevelText(string text);

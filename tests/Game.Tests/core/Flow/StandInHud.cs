@@ -11,12 +11,15 @@ public sealed class StandInHud : Component, IHeadUpDisplay
     public int powerUpsAmount = -1;
     public int cameraUpdates;
     public Sprite? powerUpIcon;
+    public int scorePoints = -1;
 
     public void UpdateHealth(int health) => this.health = health;
 
     public void UpdatePowerUpAmount(int powerUpsAmount) => this.powerUpsAmount = powerUpsAmount;
 
     public void UpdatePowerUpIcon(Sprite? sprite) => powerUpIcon = sprite;
+
+    public void UpdateScore(int scorePoints) => this.scorePoints = scorePoints;
 
     public void ShowLevelText(string text) => FlowJournal.Note("level text " + text);
 
