@@ -9,8 +9,9 @@ namespace Nightspire.LevelGen;
 /// <summary>
 /// Composes the floors Floor1 to Floor50 from the room chunks and writes them as Tiled maps. Each floor has its
 /// rooms with their areas and doors, the arrival portal with its spawn point and the hero, the exit portal
-/// (not on the last floor), the main camera holding the first room's rectangle, the chapter's backdrop, and a level
-/// manager with the chapter's tune and the boss tune (and, on a chapter's first floor, the chapter's name). A floor
+/// (not on the last floor), the main camera holding the first room's rectangle, the chapter's backdrop, a level
+/// manager with the chapter's tune and the boss tune (and, on a chapter's first floor, the chapter's name), and its
+/// breakable containers and treasure. A floor
 /// the hero could not cross is an error.
 /// </summary>
 public sealed class LevelGenerator
@@ -87,6 +88,7 @@ public sealed class LevelGenerator
             new TmjWriter.ObjectLayer("Rooms", Rooms(layout, objects)),
             new TmjWriter.ObjectLayer("Floor", FloorObjects(plan, layout, objects)),
             new TmjWriter.ObjectLayer("Things", ChunkObjects(layout, objects)),
+            new TmjWriter.ObjectLayer("Loot", LootObjects(plan, layout, dressing.Ceilings, objects)),
         };
         int height = layout.Cells.Height;
         var parallaxOrigin = new Vector2(ViewHalfWidth * TmjWriter.TileSize, (height - ViewHalfHeight) * TmjWriter.TileSize);
@@ -161,6 +163,14 @@ public sealed class LevelGenerator
                     : throw new ContentException($"content/{RoomChunk.Folder}/{placement.Chunk.Name}.tmj: object {source.Id} refers to object {id}, which is not in the chunk")));
         }
         return list;
+    }
+
+    private static IReadOnlyList<MapObject> LootObjects(FloorPlan plan, FloorLayout layout, bool indoors, ObjectNumbering objects)
+    {
+        int height = layout.Cells.Height;
+        return FloorLoot.Place(plan, layout, indoors)
+            .Select(loot => PointObject(objects.Next(), Path.GetFileName(loot.Template), loot.Template, loot.At, height))
+            .ToArray();
     }
 
     private static MapObject PointObject(int id, string name, string? template, Vector2 world, int mapHeight, params MapProperty[] properties) =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Nightspire.Engine.Physics;
 using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
@@ -18,6 +19,11 @@ public sealed partial class PlayerController : IMovableChain
     public const float RopeRecovery = 0.2f;
     public const float RopeSlideSpeed = 3f;
     public const float RopeGripShift = 0.5f;
+
+    // Where a climb looks for more ladder: under the feet, above the head, and how wide.
+    private const float LadderFootReach = 0.2f;
+    private const float LadderHeadReach = 2f;
+    private const float LadderReachRadius = 0.1f;
 
     /// <summary>The climbing animation runs only above this share of <see cref="climbSpeed"/>.</summary>
     public const float ClimbAnimationShare = 0.3f;
@@ -119,13 +125,16 @@ public sealed partial class PlayerController : IMovableChain
         bool onLadder = capsuleCollider2D && ladderCheckerDown is not null && capsuleCollider2D!.IsTouchingLayers(ladderCheckerDown.targetLayerMask);
         if (onLadder) GameManager.instance.StartClimbing();
         float h = movementDirection.X, v = movementDirection.Y;
-        if (v != 0f && onLadder && h == 0f) StartLadderClimb();
+        // Down onto the floor under the ladder, or up from where its top stands out, is not a climb.
+        bool atFoot = v < 0f && playerIsOnGround && !LadderAt(-LadderFootReach);
+        bool atTop = v > 0f && !LadderAt(LadderHeadReach);
+        if (v != 0f && onLadder && h == 0f && !atFoot && !atTop) StartLadderClimb();
         if (up && down && !canFinishClimb) canFinishClimb = true;
         if (!playerIsClimbing) return;
         if (h == 0f)
         {
             // Off the top or the bottom of the ladder, or down onto the floor beneath it.
-            if ((!up && v >= 0f) || (v <= 0f && !down) || (v < 0f && playerIsOnGround))
+            if ((!up && v >= 0f) || (v <= 0f && !down) || atFoot)
             {
                 EndLadderClimb();
                 return;
@@ -154,6 +163,17 @@ public sealed partial class PlayerController : IMovableChain
         canAttack = false;
         canMove = false;
         Transform.Position = new Vector3(LadderColumn(Transform.Position.X), Transform.Position.Y, 0f);
+    }
+
+    /// <summary>
+    /// Whether the ladder goes on at this height above the feet. A ladder that passes down through the floor the hero
+    /// stands on is climbed down, the floor at its foot is not; one that reaches above the head is climbed up.
+    /// </summary>
+    private bool LadderAt(float height)
+    {
+        if (ladderCheckerDown is null) return false;
+        var p = Transform.Position;
+        return Physics2D.OverlapCircle(new Vector2(p.X, p.Y + height), LadderReachRadius, ladderCheckerDown.targetLayerMask) is not null;
     }
 
     /// <summary>The middle of the ladder column under x: 3.7 gives 3.5, -3.7 gives -3.5 and -0.3 gives -0.5.</summary>
@@ -252,6 +272,9 @@ public sealed partial class PlayerController : IMovableChain
             playerIsClimbing = false;
             animatorController?.UnpauseAnimation();
         }
+        // A slide off the rope's end stops with the climb, or the next rope would slide by itself.
+        playerIsSlidingOnRope = false;
+        slidingRopeSpeed = 0f;
         StartRoutine(_RopeRecovery());
     }
 
@@ -266,8 +289,8 @@ public sealed partial class PlayerController : IMovableChain
         startClimbing = false;
     }
 
-    /// <summary>Lets go of whatever the hero hangs on, routines and flags included: the hero is free and falls with physics.</summary>
-    private void ReleaseClimbing()
+    /// <summary>Lets go of whatever the hero hangs on: free, with its physics back and ropes and ladders detected again.</summary>
+    private void ResetClimbingState()
     {
         if (playerIsClimbing || playerIsGrabOnWall) GameManager.instance.EndClimbing();
         climbEnd = null;
@@ -282,7 +305,6 @@ public sealed partial class PlayerController : IMovableChain
         canCheckRope = true;
         canJump = true;
         canAttack = true;
-        playerIsUsingPowerUp = false;
         animatorController?.UnpauseAnimation();
     }
 

@@ -71,10 +71,10 @@ public sealed partial class PlayerController
         ResetHealthState();
         ResetMovementState();
         ResetActionState();
+        ResetClimbingState();
+        ResetPowerUpState();
         FaceRight();
         Transform.SetParent(null);
-        powerUpHolder?.RemoveWeapon();
-        ReleaseClimbing();
         animatorController?.PlayAnimation(AnimationId.Idle);
     }
 

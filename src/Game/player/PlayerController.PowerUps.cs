@@ -34,6 +34,14 @@ public sealed partial class PlayerController
         StartRoutine(_PowerUpRecovery());
     }
 
+    /// <summary>No power-up and no use under way.</summary>
+    private void ResetPowerUpState()
+    {
+        powerUpHolder?.RemoveWeapon();
+        canUsePowerUp = true;
+        playerIsUsingPowerUp = false;
+    }
+
     private IEnumerator _PowerUpRecovery()
     {
         yield return Wait.Seconds(PowerUpRecovery);

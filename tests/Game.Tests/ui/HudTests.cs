@@ -52,6 +52,19 @@ public class HudTests
     }
 
     [Theory]
+    [InlineData(0, "SCORE 000000")]
+    [InlineData(3000, "SCORE 003000")]
+    [InlineData(1234567, "SCORE 1234567")]
+    public void TheScoreShowsSixDigitsAtLeast(int score, string shown)
+    {
+        using var screens = new ScreensHost().Start("Floor3");
+
+        screens.Manager.SetScorePoints(score);
+
+        Assert.Equal(shown, ScreenInGameController.instance.scoreText!.Content);
+    }
+
+    [Theory]
     [InlineData(59.9f, "00:59")]
     [InlineData(60f, "01:00")]
     [InlineData(3725f, "62:05")]
