@@ -40,19 +40,12 @@ public sealed class HeroWeaponHolder : Component, IHeroWeaponHolder
             return;
         }
         // The whole old weapon goes, its picture and hitting area with it.
-        if (combatWeapon) Destroy(WeaponRootOf(combatWeapon!));
+        if (combatWeapon) Destroy(HeldObject.RootUnder(Transform, combatWeapon!));
         var weapon = combatWeaponGameObject.Instantiate(Transform);
         // Lined up with the hand whichever way the hero faces.
         weapon.Transform.LocalPosition = Vector3.Zero;
         weapon.Transform.LocalRotation = Quaternion.Identity;
         combatWeapon = weapon.GetComponentInChildren<CombatWeaponGameObject>()
             ?? throw new ContentException($"template '{combatWeaponGameObject.Path}' has no {nameof(CombatWeaponGameObject)}");
-    }
-
-    private SceneObject WeaponRootOf(CombatWeaponGameObject weapon)
-    {
-        var t = weapon.Transform;
-        while (t.Parent is not null && t.Parent != Transform) t = t.Parent;
-        return t.GameObject;
     }
 }

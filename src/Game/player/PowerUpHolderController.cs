@@ -77,7 +77,7 @@ public sealed class PowerUpHolderController : Component, IPowerUpOwner
             return;
         }
         // The whole old power-up goes, so no picture of it stays in the hand.
-        if (HasPowerUp()) Destroy(RootUnderHand(this.powerUpGameObject!));
+        if (HasPowerUp()) Destroy(HeldObject.RootUnder(Transform, this.powerUpGameObject!));
         this.powerUpGameObject = null;
         var held = powerUpGameObject.Instantiate(Transform);
         held.Transform.LocalPosition = Vector3.Zero;
@@ -96,7 +96,7 @@ public sealed class PowerUpHolderController : Component, IPowerUpOwner
     // A dropped power-up leaves the hand once its last use is over: a book still in flight finishes it first.
     private void Drop()
     {
-        if (HasPowerUp()) StartRoutine(_RemoveWhenDone(powerUpGameObject!, RootUnderHand(powerUpGameObject!)));
+        if (HasPowerUp()) StartRoutine(_RemoveWhenDone(powerUpGameObject!, HeldObject.RootUnder(Transform, powerUpGameObject!)));
         powerUpGameObject = null;
     }
 
@@ -104,12 +104,5 @@ public sealed class PowerUpHolderController : Component, IPowerUpOwner
     {
         yield return Wait.Until(() => !powerUp.IsAlive() || powerUp.CanAttack());
         Destroy(root);
-    }
-
-    private SceneObject RootUnderHand(PowerUpGameObject powerUp)
-    {
-        var t = powerUp.Transform;
-        while (t.Parent is not null && t.Parent != Transform) t = t.Parent;
-        return t.GameObject;
     }
 }
