@@ -100,11 +100,10 @@ public class ContainerTests
         });
 
         int hearts = 0;
+        floor.Host.Log.LineWritten += line => hearts += line.Text == PowerUpProvederController.HeartLine ? 1 : 0;
         for (int i = 0; i < draws; i++)
         {
-            int before = floor.Host.Log.Plain.Count(l => l == PowerUpProvederController.HeartLine);
             container.TakeDamage(1f);
-            hearts += floor.Host.Log.Plain.Count(l => l == PowerUpProvederController.HeartLine) - before;
             if (i % 100 == 99)
             {
                 foreach (var heart in Find.All<HeartPickUp>()) SceneObject.Destroy(heart.GameObject);
