@@ -151,6 +151,10 @@ public class SaveFileFailureTests
     [InlineData("door\0")]
     [InlineData("door\n1")]
     [InlineData("")]
+    [InlineData("CON")]
+    [InlineData("nul")]
+    [InlineData("com1.door")]
+    [InlineData("LPT9 ")]
     public void UnsafeObjectIdsAreRejected(string id)
     {
         using var save = new SaveHost();

@@ -19,6 +19,10 @@ internal sealed class SaveFileStore(string gamePath)
     private static readonly char[] ForbiddenIdCharacters =
         [.. Path.GetInvalidFileNameChars(), .. "<>:\"/\\|?*", .. Enumerable.Range(0, 32).Select(code => (char)code)];
 
+    // Windows opens these as devices whatever extension follows: "CON.dat" is the console, not a file.
+    private static readonly string[] DeviceNames =
+        ["CON", "PRN", "AUX", "NUL", .. Enumerable.Range(1, 9).SelectMany(n => new[] { "COM" + n, "LPT" + n })];
+
     public string GamePath { get; } = gamePath;
 
     public string PathOf(string id) => GamePath + id + FileExtension;
@@ -123,7 +127,8 @@ internal sealed class SaveFileStore(string gamePath)
 
     private static bool IsSafeId(string? id)
     {
-        if (!string.IsNullOrEmpty(id) && id.IndexOfAny(ForbiddenIdCharacters) < 0 && !id.Contains("..", StringComparison.Ordinal))
+        if (!string.IsNullOrEmpty(id) && id.IndexOfAny(ForbiddenIdCharacters) < 0 && !id.Contains("..", StringComparison.Ordinal)
+            && !DeviceNames.Contains(id.Split('.')[0].TrimEnd(' '), StringComparer.OrdinalIgnoreCase))
             return true;
         Debug.LogError($"Error SAVE ID REJECTED -> \"{id}\"");
         return false;
