@@ -195,6 +195,10 @@ public sealed class AudioManager : Component, ISceneStateReporter
             _sfxVolume = sfxVolume;
             if (audioSourceSfx.IsAlive())
                 audioSourceSfx!.Volume = sfxVolume;
+            // A machine humming while the player turns the effects down is heard at the new volume too.
+            foreach (var entry in audioLoops)
+                if (entry.audioSource.IsAlive())
+                    entry.audioSource!.Volume = sfxVolume;
         }
     }
 

@@ -301,6 +301,20 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void ARunningLoopFollowsAChangedEffectsVolume()
+    {
+        using var audio = new AudioHost().Start("Floor1");
+        var manager = audio.Manager;
+        manager.PlaySfx(new SceneObject("Drone"), Effect("explosion"), true);
+        audio.Flow.Host.Step();
+
+        GameSettings.instance.SetSfxVolume(0.3f);
+        audio.Flow.Host.Step();
+
+        Assert.Equal(0.3f, Assert.Single(manager.audioLoops).audioSource!.Volume);
+    }
+
+    [Fact]
     public void TwoOwnersOfTheSameClipLoopIndependently()
     {
         using var audio = new AudioHost().Start("Floor1");
