@@ -56,13 +56,13 @@ public sealed class TiledTestScene : IDisposable
             ("Ground", "Ground", false, (12, 0, 15, 1)),     // the floor under the spikes
             ("Ladder", "Ladder", true, (16, 2, 17, 7)),      // one column, centred on x 16.5
             ("Platform", "Platform", false, (4, 4, 7, 5)),   // the ledge
-            ("Spikes", "Spikes", false, (12, 1, 15, 2)),     // the spike strip in the pit: solid, it hurts on contact
+            ("Spikes", "Spikes", false, (12, 1, 15, 1.625f)), // the spike strip in the pit, as high as the spikes are drawn
         }, colliders);
     }
 
     [Theory]
     [InlineData(3f, "Ground", 2f)]
-    [InlineData(13.5f, "Spikes", 2f)]
+    [InlineData(13.5f, "Spikes", 1.625f)]
     [InlineData(13.5f, "Ground", 1f)]
     [InlineData(19f, "Ground", 6f)]
     public void FallingRaysMeetTheMapsColliders(float x, string layer, float surface)

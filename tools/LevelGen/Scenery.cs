@@ -27,10 +27,11 @@ public static class Scenery
                     continue;
                 if (pick <= 2 && Open(cells, x, RoomChunk.WalkLevel + 3, 1, 1))
                     decor[x, RoomChunk.WalkLevel + 3] = "sconce";
-                else if (pick == 3 && Open(cells, x, ceiling - 1, 1, 2))
+                // Banners hang on the wall low enough to stay below the time and deaths at the top of the screen.
+                else if (pick == 3 && Open(cells, x, RoomChunk.WalkLevel + 4, 1, 2))
                 {
-                    decor[x, ceiling] = "hanging_banner_0";
-                    decor[x, ceiling - 1] = "hanging_banner_1";
+                    decor[x, RoomChunk.WalkLevel + 5] = "hanging_banner_0";
+                    decor[x, RoomChunk.WalkLevel + 4] = "hanging_banner_1";
                 }
                 else if (pick == 4 && Open(cells, x, ceiling, 1, 1))
                     decor[x, ceiling] = "chain";

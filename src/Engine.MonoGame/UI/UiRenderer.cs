@@ -92,13 +92,27 @@ public sealed class UiRenderer : ISortingLayerPass
         float top = row switch { 0 => 0f, 1 => (height - blockHeight) / 2f, _ => height - blockHeight };
         context.Text.Placement = Matrix.CreateScale(MathF.Abs(scale.X), -MathF.Abs(scale.Y), 1f) * Matrix.CreateTranslation(rect.X, rect.Y + rect.Height, 0f);
         var color = XnaColors.Premultiplied(Tinted(text.Color, element.Alpha));
+        // The ring fades with the text: a title fading in brings its outline with it.
+        float outlineAlpha = text.OutlineColor.a * text.Color.a * element.Alpha;
+        var outline = XnaColors.Premultiplied(text.OutlineColor.WithAlpha(outlineAlpha));
+        // One pixel of the virtual screen, in the text's own pixels.
+        var pixel = new System.Numerics.Vector2(scale.X != 0f ? 1f / MathF.Abs(scale.X) : 1f, scale.Y != 0f ? 1f / MathF.Abs(scale.Y) : 1f);
         for (int i = 0; i < lines.Count; i++)
         {
             float lineWidth = font.MeasureString(lines[i]).X;
             float left = column switch { 0 => 0f, 1 => (width - lineWidth) / 2f, _ => width - lineWidth };
-            font.DrawText(context.Text, lines[i], new System.Numerics.Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight)), color);
+            var at = new System.Numerics.Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
+            if (outlineAlpha > 0f)
+                foreach (var ring in OutlineRing)
+                    font.DrawText(context.Text, lines[i], at + ring * pixel, outline);
+            font.DrawText(context.Text, lines[i], at, color);
         }
     }
+
+    private static readonly System.Numerics.Vector2[] OutlineRing =
+    [
+        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
+    ];
 
     private static void DrawFrame(RenderContext context, Rect rect, EngineColor color)
     {

@@ -1,3 +1,5 @@
+using Nightspire.Engine.Math;
+
 namespace Nightspire.Engine.UI;
 
 /// <summary>
@@ -21,4 +23,10 @@ public sealed class Text : Graphic
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.25f;
+
+    /// <summary>
+    /// A one-pixel ring drawn around every glyph in this colour, so the text stays readable over any picture;
+    /// transparent (the default) draws none. It fades with the text.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
 }

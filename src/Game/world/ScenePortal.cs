@@ -21,7 +21,8 @@ namespace Nightspire.Game.World;
 /// </summary>
 public sealed class ScenePortal : Component, ISpawnPortal, IHeroDoor
 {
-    public const string NoDestinationLabel = "-";
+    /// <summary>A portal that leads to no floor (the first floor's arrival) shows no label at all.</summary>
+    public const string NoDestinationLabel = "";
     public const string OpenDoorLogLine = "OpenDoor 4";
 
     private const float AfterOpening = 0.2f;

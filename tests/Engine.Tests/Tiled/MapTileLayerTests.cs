@@ -37,6 +37,39 @@ public class MapTileLayerTests
     }
 
     [Fact]
+    public void AClassFittedToThePictureCollidesOnlyWhereItsTilesAreDrawn()
+    {
+        using var fixture = new MapFixture();
+        fixture.Write("config/tile-classes.json", """{ "Ground": {}, "Spikes": { "fitToPicture": true }, "Ladder": { "trigger": true } }""");
+        fixture.Write("tilesets/tiles.tsj", """
+            { "name": "tiles", "tilewidth": 16, "tileheight": 16, "columns": 4, "tilecount": 8, "image": "tiles.png",
+              "imagewidth": 64, "imageheight": 32, "margin": 0, "spacing": 0, "type": "tileset", "version": "1.8",
+              "tiles": [ { "id": 0, "type": "Ground" }, { "id": 1, "type": "Spikes" }, { "id": 4, "type": "Spikes" } ] }
+            """);
+        // Tile 1 (floor spikes) is drawn in its lowest 6 rows, tile 4 (hanging spikes) in its top 6; both leave
+        // 2 columns clear on each side. Ground is drawn whole.
+        File.WriteAllBytes(Path.Combine(fixture.Root, "tilesets", "tiles.png"), Rendering.ContentFixture.Png(64, 32, (x, y) =>
+        {
+            int tile = y / 16 * 4 + x / 16, u = x % 16, v = y % 16;
+            bool drawn = tile switch { 1 => v >= 10 && u is >= 2 and <= 13, 4 => v <= 5 && u is >= 2 and <= 13, _ => true };
+            return (200, 200, 200, (byte)(drawn ? 255 : 0));
+        }));
+        fixture.Load("Pit", Map(6, 5, Tiles("Solid", "......", "oo....", "......", "^^^.^.", "######")));
+
+        var spikes = Colliders(fixture.Host.Scenes.ActiveScene.RootObjects[0]).Where(c => c.Tag == "Spikes")
+            .Select(c => (c.Position.X - c.Size.X / 2f, c.Position.Y - c.Size.Y / 2f, c.Position.X + c.Size.X / 2f, c.Position.Y + c.Size.Y / 2f))
+            .OrderBy(b => b.Item2).ThenBy(b => b.Item1).ToArray();
+
+        Assert.Equal(new[]
+        {
+            (0.125f, 1f, 2.875f, 1.375f),      // three floor spikes merged: the drawn strip, not the whole tiles
+            (4.125f, 1f, 4.875f, 1.375f),
+            (0.125f, 3.625f, 1.875f, 4f),      // hanging spikes collide at the top of their cells
+        }, spikes);
+        Assert.Contains(Colliders(fixture.Host.Scenes.ActiveScene.RootObjects[0]), c => c.Tag == "Ground" && c.Size == new Vector2(6, 1));
+    }
+
+    [Fact]
     public void TileLayersDrawTheirCellsInMapOrder()
     {
         using var fixture = new MapFixture();

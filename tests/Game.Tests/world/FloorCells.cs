@@ -19,9 +19,11 @@ internal static class FloorCells
                 foreach (var box in obj.GetComponents<BoxCollider>())
                 {
                     var centre = new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y) + box.Offset;
+                    // A collider fitted to its tiles' drawn pixels covers part of each cell; the cell still counts.
                     var min = centre - box.Size / 2f;
-                    for (int y = (int)MathF.Round(min.Y); y < (int)MathF.Round(min.Y + box.Size.Y); y++)
-                        for (int x = (int)MathF.Round(min.X); x < (int)MathF.Round(min.X + box.Size.X); x++)
+                    var max = centre + box.Size / 2f;
+                    for (int y = (int)MathF.Floor(min.Y + 1e-3f); y < (int)MathF.Ceiling(max.Y - 1e-3f); y++)
+                        for (int x = (int)MathF.Floor(min.X + 1e-3f); x < (int)MathF.Ceiling(max.X - 1e-3f); x++)
                             if (cells.Contains(x, y)) cells[x, y] = kind;
                 }
         return cells;

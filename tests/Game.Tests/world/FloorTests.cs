@@ -66,7 +66,7 @@ public class FloorTests
         }
 
         var spawn = loaded.Arrival.GetSpawnPosition();
-        Assert.Equal(floor == 1 ? "-" : $"Floor {floor - 1}", loaded.Arrival.floorText!.Text);
+        Assert.Equal(floor == 1 ? "" : $"Floor {floor - 1}", loaded.Arrival.floorText!.Text);
         if (floor == (int)SceneHelper.FinalFloor)
             Assert.Null(loaded.Exit);
         else

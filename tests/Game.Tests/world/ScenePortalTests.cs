@@ -12,11 +12,11 @@ public class ScenePortalTests
     [InlineData("Floor7", false, "Floor 8", SceneId.Floor8)]
     [InlineData("Floor7", true, "Floor 6", SceneId.Floor6)]
     [InlineData("Floor2", true, "Floor 1", SceneId.Floor1)]
-    [InlineData("Floor1", true, "-", SceneId.MainScreen)]
+    [InlineData("Floor1", true, "", SceneId.MainScreen)]
     [InlineData("Floor1", false, "Floor 2", SceneId.Floor2)]
     [InlineData("Floor49", false, "Floor 50", SceneId.Floor50)]
-    [InlineData("MainScreen", false, "-", SceneId.MainScreen)]
-    [InlineData("Workshop", false, "-", SceneId.MainScreen)]
+    [InlineData("MainScreen", false, "", SceneId.MainScreen)]
+    [InlineData("Workshop", false, "", SceneId.MainScreen)]
     public void ThePortalNamesTheFloorItLeadsTo(string scene, bool arrival, string label, SceneId destination)
     {
         using var stage = new WorldStage(scene);

@@ -4,22 +4,28 @@ namespace Nightspire.Engine.Content.Tiled;
 
 /// <summary>
 /// What each tile class makes, from content/config/tile-classes.json:
-/// <c>{ "Ground": { "trigger": false }, "Ladder": { "trigger": true } }</c>. A class names both the tag and the
-/// physics layer of the colliders made from its tiles; triggers are passed through and found by probes.
+/// <c>{ "Ground": { "trigger": false }, "Ladder": { "trigger": true }, "Spikes": { "fitToPicture": true } }</c>.
+/// A class names both the tag and the physics layer of the colliders made from its tiles; triggers are passed
+/// through and found by probes. A class fitted to the picture gets colliders trimmed to each tile's drawn
+/// (not fully transparent) pixels instead of the whole tile, so that only what the player sees collides.
 /// </summary>
 public sealed class TileClassTable
 {
     public const string ContentPath = "config/tile-classes.json";
 
-    private readonly Dictionary<string, bool> triggers;
+    private readonly Dictionary<string, Settings> classes;
 
-    private TileClassTable(Dictionary<string, bool> triggers) => this.triggers = triggers;
+    private readonly record struct Settings(bool Trigger, bool FitToPicture);
 
-    public IEnumerable<string> Classes => triggers.Keys;
+    private TileClassTable(Dictionary<string, Settings> classes) => this.classes = classes;
 
-    public bool IsKnown(string tileClass) => triggers.ContainsKey(tileClass);
+    public IEnumerable<string> Classes => classes.Keys;
 
-    public bool IsTrigger(string tileClass) => triggers[tileClass];
+    public bool IsKnown(string tileClass) => classes.ContainsKey(tileClass);
+
+    public bool IsTrigger(string tileClass) => classes[tileClass].Trigger;
+
+    public bool FitsToPicture(string tileClass) => classes[tileClass].FitToPicture;
 
     public static TileClassTable Read(string contentRoot)
     {
@@ -29,18 +35,20 @@ public sealed class TileClassTable
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file));
-            var triggers = new Dictionary<string, bool>(StringComparer.Ordinal);
+            var classes = new Dictionary<string, Settings>(StringComparer.Ordinal);
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                bool trigger = false;
+                var settings = new Settings(false, false);
                 foreach (var setting in entry.Value.EnumerateObject())
-                {
-                    if (setting.Name != "trigger") throw new ContentException($"{origin}: class '{entry.Name}': unknown setting '{setting.Name}'");
-                    trigger = setting.Value.GetBoolean();
-                }
-                triggers[entry.Name] = trigger;
+                    settings = setting.Name switch
+                    {
+                        "trigger" => settings with { Trigger = setting.Value.GetBoolean() },
+                        "fitToPicture" => settings with { FitToPicture = setting.Value.GetBoolean() },
+                        _ => throw new ContentException($"{origin}: class '{entry.Name}': unknown setting '{setting.Name}'"),
+                    };
+                classes[entry.Name] = settings;
             }
-            return new TileClassTable(triggers);
+            return new TileClassTable(classes);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {

@@ -19,6 +19,7 @@ internal sealed class TiledSceneBuilder
     private readonly Func<TileClassTable> tileClasses;
     private readonly List<SceneObject> roots = new();
     private readonly MapTilesets tilesets;
+    private readonly Dictionary<(TiledTileset, int), TileInset> insets = new();
 
     public TiledSceneBuilder(Runtime runtime, TiledMap map, Func<TileClassTable> tileClasses)
     {
@@ -116,21 +117,22 @@ internal sealed class TiledSceneBuilder
 
     private void AddColliders(SceneObject layerObject, TiledLayer layer)
     {
-        var cellsByClass = new SortedDictionary<string, bool[]>(StringComparer.Ordinal);
+        // Tiles merge with tiles of their class and, for classes fitted to the picture, of the same drawn margins.
+        var cellsByClass = new SortedDictionary<(string Class, TileInset Inset), bool[]>(ColliderGroupOrder.Instance);
         for (int i = 0; i < layer.Cells.Length; i++)
         {
             uint id = TileGid.Id(layer.Cells[i]);
             if (id == 0) continue;
             var tileset = map.TilesetOf(id)!;
-            if (tileset.ClassOf((int)(id - tileset.FirstGid)) is not { } tileClass) continue;
-            if (!cellsByClass.TryGetValue(tileClass, out var cells))
-            {
-                CheckClass(tileset, (int)(id - tileset.FirstGid), tileClass);
-                cellsByClass[tileClass] = cells = new bool[layer.Cells.Length];
-            }
+            int localId = (int)(id - tileset.FirstGid);
+            if (tileset.ClassOf(localId) is not { } tileClass) continue;
+            CheckClass(tileset, localId, tileClass);
+            var inset = tileClasses().FitsToPicture(tileClass) ? InsetOf(tileset, localId) : TileInset.None;
+            if (!cellsByClass.TryGetValue((tileClass, inset), out var cells))
+                cellsByClass[(tileClass, inset)] = cells = new bool[layer.Cells.Length];
             cells[i] = true;
         }
-        foreach (var (tileClass, cells) in cellsByClass)
+        foreach (var ((tileClass, inset), cells) in cellsByClass)
         {
             int physicsLayer = runtime.Layers.IndexOf(tileClass);
             bool trigger = tileClasses().IsTrigger(tileClass);
@@ -139,10 +141,12 @@ internal sealed class TiledSceneBuilder
                 var collider = new SceneObject(tileClass, runtime) { Tag = tileClass, Layer = physicsLayer };
                 collider.Transform.SetParent(layerObject.Transform, worldPositionStays: false);
                 // Colliders stay where the map puts them, whatever the layer's parallax.
-                var centre = MapUnits.ToWorld(map, layer.DrawOffset.X + (rect.X + rect.Width / 2f) * map.TileWidth,
-                    layer.DrawOffset.Y + (rect.Y + rect.Height / 2f) * map.TileHeight);
+                float left = rect.X * map.TileWidth + inset.Left, top = rect.Y * map.TileHeight + inset.Top;
+                float width = rect.Width * map.TileWidth - inset.Left - inset.Right;
+                float height = rect.Height * map.TileHeight - inset.Top - inset.Bottom;
+                var centre = MapUnits.ToWorld(map, layer.DrawOffset.X + left + width / 2f, layer.DrawOffset.Y + top + height / 2f);
                 collider.Transform.Position = new Vector3(centre, 0f);
-                var size = MapUnits.ToWorldOffset(rect.Width * map.TileWidth, -rect.Height * map.TileHeight);
+                var size = MapUnits.ToWorldOffset(width, -height);
                 collider.AddComponent<BoxCollider>(box =>
                 {
                     box.Size = size;
@@ -150,6 +154,13 @@ internal sealed class TiledSceneBuilder
                 });
             }
         }
+    }
+
+    private TileInset InsetOf(TiledTileset tiled, int localId)
+    {
+        if (!insets.TryGetValue((tiled, localId), out var inset))
+            insets[(tiled, localId)] = inset = TileInset.OfDrawnPixels(tilesets.For(tiled), localId);
+        return inset;
     }
 
     private void CheckClass(TiledTileset tileset, int localId, string tileClass)
