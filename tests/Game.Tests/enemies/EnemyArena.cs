@@ -45,6 +45,8 @@ internal sealed class EnemyArena : IDisposable
 
     public void StepTo(float seconds) => World.StepTo(seconds);
 
+    public void StepUntil(Func<bool> condition, int maxFrames) => World.Host.StepUntil(condition, maxFrames);
+
     /// <summary>A box tagged and layered "Player": what the enemy's vision and attack probes look for.</summary>
     public SceneObject HeroStandIn(Vector2 position) =>
         World.Box("Hero", "Player", "Player", position, new Vector2(0.6f, 1.6f), Engine.Physics.RigidBodyType.Kinematic);

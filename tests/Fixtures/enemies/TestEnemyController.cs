@@ -4,8 +4,9 @@ using Nightspire.Game.Enemies.Framework;
 namespace Nightspire.Game.Tests.Enemies;
 
 /// <summary>
-/// The test enemy: three states of its own, three names that lead nowhere (no class, a class that is no state,
-/// settings registered as empty), a journal of what the framework called, and its protected operations opened up.
+/// The test enemy, for tests and benchmarks: three states of its own, three names that lead nowhere (no class, a class
+/// that is no state, settings registered as empty), a journal of what the framework called, its protected operations
+/// opened up, and one transition rule: a patrol turns round where the ground ends or a wall stands.
 /// </summary>
 public sealed class TestEnemyController : EnemyGameObject
 {
@@ -29,11 +30,19 @@ public sealed class TestEnemyController : EnemyGameObject
     /// <summary>Most enemies go at once when they die; a test may keep the body to look at it.</summary>
     public bool destroyOnDie = true;
 
+    public bool turnAtEdges;
+
+    /// <summary>Off in benchmarks: the journal would grow every frame.</summary>
+    public bool journaling = true;
+
     public readonly List<(float Time, string What)> journal = new();
 
     private int serials;
 
-    public void Note(string what) => journal.Add((Time.Now, what));
+    public void Note(string what)
+    {
+        if (journaling) journal.Add((Time.Now, what));
+    }
 
     public int NextSerial() => ++serials;
 
@@ -69,7 +78,12 @@ public sealed class TestEnemyController : EnemyGameObject
 
     protected override void OnEnemyStart() => Note("first frame");
 
-    protected override void OnEnemyUpdate() { }
+    protected override void OnEnemyUpdate()
+    {
+        if (!turnAtEdges || !CurrentStateIs<PatrolState>() || !(IsGoingToFall() || IsTouchingAWall())) return;
+        HandleLooking();
+        Request(TestEnemyState.PatrolState);
+    }
 
     protected override void OnDie()
     {

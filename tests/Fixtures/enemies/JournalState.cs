@@ -18,15 +18,21 @@ public abstract class JournalState : EnemyState<TestStateData>
     public override void OnStateStart()
     {
         serial = Owner.NextSerial();
-        Owner.Note("start " + Label);
+        Note("start ");
         Begin();
     }
 
-    public override void OnStateUpdate() => Owner.Note("update " + Label);
+    public override void OnStateUpdate() => Note("update ");
 
-    public override void OnStateExit() => Owner.Note("exit " + Label);
+    public override void OnStateExit() => Note("exit ");
 
     protected virtual void Begin() { }
+
+    // Benchmarks switch the journal off; then no text is made either.
+    private void Note(string what)
+    {
+        if (Owner.journaling) Owner.Note(what + Label);
+    }
 
     protected EnemyAgentPlatformer2D? Agent => Enemy.GetEnemyAgent();
 }
