@@ -107,6 +107,19 @@ public class ChapterPlaceTests
             var levelManager = objects.Single(o => o!["type"]!.GetValue<string>() == LevelGenerator.LevelManagerTemplate)!;
             var music = levelManager["properties"]!.AsArray().Single(p => p!["name"]!.GetValue<string>() == "LevelManager.levelMusic")!;
             Assert.Equal($"../{chapter.music}", music["value"]!.GetValue<string>());
+
+            // Halls and caverns are roofed over; the other chapters' rooms are open to the sky.
+            var solid = map["layers"]!.AsArray().Single(l => l!["name"]!.GetValue<string>() == Autotiler.LayerName)!;
+            int width = solid["width"]!.GetValue<int>();
+            var cells = solid["data"]!.AsArray().Select(gid => gid!.GetValue<int>()).ToArray();
+            foreach (var room in objects.Where(o => o!["type"]!.GetValue<string>() == LevelGenerator.AreaTemplate))
+            {
+                int top = (int)(room!["y"]!.GetValue<float>() / 16f);
+                int left = (int)MathF.Ceiling(room["x"]!.GetValue<float>() / 16f);
+                int right = (int)((room["x"]!.GetValue<float>() + room["width"]!.GetValue<float>()) / 16f);
+                bool roofed = Enumerable.Range(left, right - left).All(x => cells[top * width + x] != 0);
+                Assert.True(ChapterDressing.Of(chapter).Ceilings == roofed, $"{floor}: {room["name"]} is {(roofed ? "" : "not ")}roofed over");
+            }
         }
     }
 }

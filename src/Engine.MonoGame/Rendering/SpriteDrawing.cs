@@ -25,7 +25,7 @@ public static class SpriteDrawing
         }
         float centre = camera.Transform.Position.X, half = camera.HalfExtents.X;
         var (first, last) = renderer.CopiesCovering(centre - half, centre + half);
-        float step = sprite.Size.X;
+        float step = renderer.RepeatStep;
         for (int k = first; k <= last; k++)
         {
             var copy = world;

@@ -13,6 +13,12 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Repeats the picture side by side without end, so that a backdrop strip fills the view on any floor.</summary>
     public bool RepeatX { get; set; }
 
+    /// <summary>How far apart repeated copies stand, in the object's own units; 0 puts them edge to edge.</summary>
+    public float RepeatEvery { get; set; }
+
+    /// <summary>The distance from one copy to the next in the object's own units: <see cref="RepeatEvery"/> or the picture's width.</summary>
+    public float RepeatStep => RepeatEvery > 0f ? RepeatEvery : Sprite?.Size.X ?? 0f;
+
     /// <summary>
     /// Which side-by-side copies a view from <paramref name="viewLeft"/> to <paramref name="viewRight"/> (world x) needs:
     /// copy 0 is the picture where it stands, copy 1 the next one along the object's own x axis. None without a picture.
@@ -22,7 +28,7 @@ public sealed class SpriteRenderer : Renderer
         var world = Transform.WorldMatrix;
         if (Sprite is not { } sprite || world.M11 == 0f) return (0, -1);
         var (min, max) = sprite.LocalBounds;
-        float step = max.X - min.X;
+        float step = RepeatStep;
         float a = (viewLeft - world.M41) / world.M11, b = (viewRight - world.M41) / world.M11;
         float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
         int first = (int)MathF.Floor((lo - max.X) / step) + 1;

@@ -33,21 +33,26 @@ public class BackdropDrawingTests
         Assert.Equal(1f, pieces[count - 1].To);
     }
 
-    // A 4-unit strip (64 px) with its pivot at the bottom-left, standing at x = 10 with the given x scale.
+    // A 4-unit strip (64 px) with its pivot at the bottom-left, standing at x = 10 with the given x scale, its copies
+    // edge to edge or every 10 units (gaps between them).
     [Theory]
-    [InlineData(1f, 10f, 14f, 0, 0)]
-    [InlineData(1f, 0f, 20f, -3, 2)]
-    [InlineData(1f, 13.9f, 14.1f, 0, 1)]
-    [InlineData(1f, 14f, 18f, 1, 1)]
-    [InlineData(2f, -10f, 10f, -3, -1)]
-    [InlineData(-1f, 0f, 10f, 0, 2)]
-    public void ARepeatingStripDrawsEveryCopyThatTouchesTheView(float scaleX, float viewLeft, float viewRight, int first, int last)
+    [InlineData(1f, 0f, 10f, 14f, 0, 0)]
+    [InlineData(1f, 0f, 0f, 20f, -3, 2)]
+    [InlineData(1f, 0f, 13.9f, 14.1f, 0, 1)]
+    [InlineData(1f, 0f, 14f, 18f, 1, 1)]
+    [InlineData(2f, 0f, -10f, 10f, -3, -1)]
+    [InlineData(-1f, 0f, 0f, 10f, 0, 2)]
+    [InlineData(1f, 10f, 0f, 40f, -1, 2)]
+    [InlineData(1f, 10f, 15f, 19f, 1, 0)]
+    [InlineData(1f, 10f, 14f, 20.5f, 1, 1)]
+    public void ARepeatingStripDrawsEveryCopyThatTouchesTheView(float scaleX, float every, float viewLeft, float viewRight, int first, int last)
     {
         using var host = new HeadlessHost();
         var strip = new SceneObject("Strip").AddComponent<SpriteRenderer>();
         var texture = new Texture("strip", 64, 16, new byte[64 * 16 * 4]);
         strip.Sprite = new Sprite("strip", texture, new PixelRect(0, 0, 64, 16), Vector2.Zero);
         strip.RepeatX = true;
+        strip.RepeatEvery = every;
         strip.Transform.Position = new Vector3(10f, 0f, 0f);
         strip.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
 

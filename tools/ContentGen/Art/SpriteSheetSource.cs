@@ -10,6 +10,7 @@ namespace Nightspire.ContentGen.Art;
 /// palette NAME | color KEY RRGGBB
 /// cell W H | pivot X Y       size and pivot (0..1 from bottom-left) of the frames that follow
 /// outline KEY | outline none ring the frames that follow with a one-pixel line
+/// trim top | trim none       cut the clear rows off the top of the frames that follow; they are drawn where they were
 /// part NAME [W H]            a picture other frames 'use'; not written to the sheet
 /// frame NAME [W H]           a frame of the sheet
 /// animset NAME               the states that follow form animations/NAME.anim.json
@@ -39,6 +40,7 @@ public sealed class SpriteSheetSource
         var (cellWidth, cellHeight) = (32, 32);
         var (pivotX, pivotY) = (0.5, 0.0);
         Rgba? outline = null;
+        var trimTop = false;
         string? setName = null;
         var states = new List<AnimationState>();
 
@@ -58,6 +60,14 @@ public sealed class SpriteSheetSource
                 case "cell": (cellWidth, cellHeight) = (line.Integer(1), line.Integer(2)); break;
                 case "pivot": (pivotX, pivotY) = (line.Number(1), line.Number(2)); break;
                 case "outline": outline = line.Word(1) == "none" ? null : palette.Resolve(line, line.Word(1)); break;
+                case "trim":
+                    trimTop = line.Word(1) switch
+                    {
+                        "top" => true,
+                        "none" => false,
+                        var other => throw line.Error($"unknown trim '{other}' (top, none)"),
+                    };
+                    break;
                 case "part":
                 case "frame":
                 {
@@ -69,7 +79,15 @@ public sealed class SpriteSheetSource
                     if (line.Keyword == "part") break;
                     var shown = picture.Clone();
                     if (outline is { } ring) shown.Outline(ring);
-                    frames.Add(new SpriteFrame(pictureName, shown, pivotX, pivotY));
+                    var framePivotY = pivotY;
+                    if (trimTop)
+                    {
+                        // The pivot keeps its height above the bottom edge, so the cut picture lands where the whole one would.
+                        var clear = ClearRowsAtTop(shown);
+                        framePivotY = pivotY * shown.Height / (shown.Height - clear);
+                        shown = shown.Crop(0, clear, shown.Width, shown.Height - clear);
+                    }
+                    frames.Add(new SpriteFrame(pictureName, shown, pivotX, framePivotY));
                     break;
                 }
                 case "animset":
@@ -87,5 +105,14 @@ public sealed class SpriteSheetSource
         if (name == null) throw new ContentException($"{reader.DisplayName}: no 'sheet NAME' line");
         if (frames.Count == 0) throw new ContentException($"{reader.DisplayName}: sheet '{name}' has no frames");
         return new SpriteSheetSource(name, frames, sets);
+    }
+
+    // Never the whole picture: a frame keeps at least its bottom row.
+    private static int ClearRowsAtTop(Canvas picture)
+    {
+        for (var y = 0; y < picture.Height - 1; y++)
+            for (var x = 0; x < picture.Width; x++)
+                if (!picture[x, y].IsClear) return y;
+        return picture.Height - 1;
     }
 }
