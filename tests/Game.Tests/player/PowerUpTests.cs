@@ -226,12 +226,13 @@ public class PowerUpTests
         using var floor = new HeroFloor();
         GivePowerUp(floor, "Book");
         var holder = floor.Hero.powerUpHolder!;
-        var book = holder.powerUpGameObject!;
+        var book = holder.powerUpGameObject!.GameObject;
 
         holder.ChangePowerUp(Resources.Load("PowerUps/Axe"), null);
         floor.Step();
 
         Assert.False(book.IsAlive());
+        Assert.Equal(1, holder.Transform.ChildCount);
         Assert.IsType<PotionPowerUp>(Assert.Single(holder.GetComponentsInChildren<PowerUpGameObject>(includeInactive: true)));
         Assert.Empty(Find.All<BookController>());
     }
