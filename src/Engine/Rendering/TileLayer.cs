@@ -29,7 +29,8 @@ public sealed class TileLayer : Renderer
     /// <summary>Sets the grid size and clears every cell.</summary>
     public void Resize(int width, int height)
     {
-        if (width < 0 || height < 0) throw new ArgumentOutOfRangeException(nameof(width), $"'{Name}': a tile layer cannot be {width}x{height}");
+        if (width < 0 || height < 0 || (long)width * height > Array.MaxLength)
+            throw new ArgumentOutOfRangeException(nameof(width), $"'{Name}': a tile layer cannot be {width}x{height}");
         Width = width;
         Height = height;
         tiles = new int[width * height];

@@ -65,6 +65,16 @@ public class MapErrorTests
         { "layers", new[] { Layer("Ground", new uint[] { 0x80000001, 0, 0, 0 }) }, "content/scenes/Bad.tmj: layer 'Ground': cell (0, 0) is flipped or rotated, which tile layers do not draw" },
         { "layers", new[] { new Dictionary<string, object?> { ["type"] = "imagelayer", ["name"] = "Sky" } }, "content/scenes/Bad.tmj: layer 'Sky': imagelayer layers are not supported" },
         { "properties", new[] { Property("music", "string", "x") }, "content/scenes/Bad.tmj: maps take no custom properties ('music')" },
+        { "layers", null, "content/scenes/Bad.tmj: the map has no layers" },
+        { "layers", Array.Empty<object>(), "content/scenes/Bad.tmj: the map has no layers" },
+        // Sizes whose product overflows 32 bits: 65536 and 0 cells.
+        { "layers", new[] { Layer("Huge", new uint[4], ("width", 65536), ("height", 65537)) }, "content/scenes/Bad.tmj: layer 'Huge': 65536x65537 cells bring the map's tile layers to 4295032832 cells, over the limit of 4194304" },
+        { "layers", new[] { Layer("Huge", Array.Empty<uint>(), ("width", 65536), ("height", 65536)) }, "content/scenes/Bad.tmj: layer 'Huge': 65536x65536 cells bring the map's tile layers to 4294967296 cells" },
+        { "layers", new[] { Layer("Full", Zeros(2048 * 2048, "zlib"), Base64(2048, 2048, "zlib")), Layer("More", new uint[1], ("width", 1), ("height", 1)) }, "content/scenes/Bad.tmj: layer 'More': 1x1 cells bring the map's tile layers to 4194305 cells, over the limit of 4194304" },
+        // Compressed data inflating past the declared cells stops being read there.
+        { "layers", new[] { Layer("Ground", Zeros(5, "zlib"), Base64(2, 2, "zlib")) }, "content/scenes/Bad.tmj: layer 'Ground': compressed data holds more than the layer's 4 cells" },
+        { "layers", new[] { Layer("Ground", Zeros(1 << 20, "gzip"), Base64(2, 2, "gzip")) }, "content/scenes/Bad.tmj: layer 'Ground': compressed data holds more than the layer's 4 cells" },
+        { "layers", new[] { Layer("Ground", Zeros(3, "gzip"), Base64(2, 2, "gzip")) }, "content/scenes/Bad.tmj: layer 'Ground': 3 cells for a 2x2 layer" },
     };
 
     [Theory]
@@ -72,8 +82,9 @@ public class MapErrorTests
     public void MapErrorsNameTheFile(string key, object? value, string expected)
     {
         using var fixture = Fixture();
-        var map = Map(2, 2);
-        map[key] = value;
+        var map = Map(2, 2, Layer("Ground", new uint[4]));
+        if (value is null) map.Remove(key);
+        else map[key] = value;
         var error = Assert.Throws<ContentException>(() => fixture.Load("Bad", map));
         Assert.Contains(expected, error.Message);
     }
@@ -96,6 +107,11 @@ public class MapErrorTests
         var error = Assert.Throws<ContentException>(() => fixture.Host.Scenes.LoadScene("Bad"));
         Assert.StartsWith("content/scenes/Bad.tmj: invalid JSON:", error.Message);
     }
+
+    private static string Zeros(int cells, string compression) => Encode(new uint[cells], compression);
+
+    private static (string, object?)[] Base64(int width, int height, string compression) =>
+        [("width", width), ("height", height), ("encoding", "base64"), ("compression", compression)];
 
     private static Dictionary<string, object?> Layer(string name, object data, params (string Key, object? Value)[] extra)
     {

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Text.Json;
 using Nightspire.Engine.Hosting;
 
@@ -74,6 +76,22 @@ public sealed class MapFixture : IDisposable
         new() { ["type"] = "objectgroup", ["name"] = name, ["objects"] = objects, ["visible"] = true, ["opacity"] = 1 };
 
     public static object Property(string name, string type, object? value) => new { name, type, value };
+
+    /// <summary>Tile ids as Tiled's base64 data: raw little-endian, or zlib or gzip compressed.</summary>
+    public static string Encode(uint[] cells, string? compression)
+    {
+        var raw = new byte[cells.Length * 4];
+        for (int i = 0; i < cells.Length; i++) BinaryPrimitives.WriteUInt32LittleEndian(raw.AsSpan(i * 4), cells[i]);
+        var output = new MemoryStream();
+        using (Stream stream = compression switch
+        {
+            "zlib" => new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true),
+            "gzip" => new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true),
+            _ => output,
+        })
+            stream.Write(raw);
+        return Convert.ToBase64String(output.ToArray());
+    }
 
     public void Dispose()
     {

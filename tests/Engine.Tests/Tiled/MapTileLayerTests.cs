@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Numerics;
 using Nightspire.Engine.Content.Tiled;
 using Nightspire.Engine.Physics;
@@ -192,20 +190,5 @@ public class MapTileLayerTests
         var layer = map.DrawnLayers[1];
         Assert.Equal((new Vector2(24, 32), new Vector2(0.25f, 0.25f), 0.25f, false), (layer.DrawOffset, layer.DrawParallax, layer.DrawOpacity, layer.DrawVisible));
         Assert.True(map.DrawnLayers[0].DrawVisible);
-    }
-
-    private static string Encode(uint[] cells, string? compression)
-    {
-        var raw = new byte[cells.Length * 4];
-        for (int i = 0; i < cells.Length; i++) BinaryPrimitives.WriteUInt32LittleEndian(raw.AsSpan(i * 4), cells[i]);
-        var output = new MemoryStream();
-        using (Stream stream = compression switch
-        {
-            "zlib" => new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true),
-            "gzip" => new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true),
-            _ => output,
-        })
-            stream.Write(raw);
-        return Convert.ToBase64String(output.ToArray());
     }
 }

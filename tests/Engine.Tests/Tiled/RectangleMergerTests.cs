@@ -25,6 +25,14 @@ public class RectangleMergerTests
         Assert.Equal(expected, RectangleMerger.Merge(cells, width, height));
     }
 
+    [Theory]
+    [InlineData(3, 2, 2)]
+    // 65536 x 65537 wraps to 65536 in 32 bits.
+    [InlineData(65536, 65536, 65537)]
+    [InlineData(0, -1, 0)]
+    public void AGridOfTheWrongSizeIsRefused(int cells, int width, int height) =>
+        Assert.Throws<ArgumentException>(() => RectangleMerger.Merge(new bool[cells], width, height));
+
     [Fact]
     public void RectanglesCoverEveryFilledCellExactlyOnce()
     {

@@ -10,7 +10,7 @@ public static class RectangleMerger
     /// <param name="filled">Cells row by row from the top, <paramref name="width"/> per row.</param>
     public static List<TileRect> Merge(bool[] filled, int width, int height)
     {
-        if (filled.Length != width * height) throw new ArgumentException($"{filled.Length} cells for a {width}x{height} grid", nameof(filled));
+        if (width < 0 || height < 0 || filled.Length != (long)width * height) throw new ArgumentException($"{filled.Length} cells for a {width}x{height} grid", nameof(filled));
         var taken = new bool[filled.Length];
         var rects = new List<TileRect>();
         for (int y = 0; y < height; y++)

@@ -25,13 +25,15 @@ public static class TiledMapReader
         if (map.Orientation != "orthogonal") throw Error(origin, $"only orthogonal maps are supported, not '{map.Orientation}'");
         if (map.Infinite) throw Error(origin, "infinite maps are not supported (untick Infinite in the map properties)");
         if (map.TileWidth <= 0 || map.TileHeight <= 0) throw Error(origin, "the map has no tile size");
+        if (map.Layers is not { Count: > 0 }) throw Error(origin, "the map has no layers");
 
         string folder = FolderOf(contentPath);
         for (int i = 0; i < map.Tilesets.Count; i++) map.Tilesets[i] = LoadTileset(contentRoot, folder, map.Tilesets[i], origin);
         map.Tilesets.Sort((a, b) => a.FirstGid.CompareTo(b.FirstGid));
 
         var drawn = new List<TiledLayer>();
-        Flatten(map, map.Layers, true, 1f, Vector2.Zero, Vector2.One, drawn);
+        long cells = 0;
+        Flatten(map, map.Layers, true, 1f, Vector2.Zero, Vector2.One, drawn, ref cells);
         map.DrawnLayers = drawn;
         return map;
     }
@@ -77,7 +79,9 @@ public static class TiledMapReader
         return tileset;
     }
 
-    private static void Flatten(TiledMap map, List<TiledLayer> layers, bool visible, float opacity, Vector2 offset, Vector2 parallax, List<TiledLayer> drawn)
+    /// <param name="cells">The cells of the tile layers flattened so far, which the map's cell limit counts.</param>
+    private static void Flatten(TiledMap map, List<TiledLayer> layers, bool visible, float opacity, Vector2 offset, Vector2 parallax,
+        List<TiledLayer> drawn, ref long cells)
     {
         foreach (var layer in layers)
         {
@@ -88,10 +92,11 @@ public static class TiledMapReader
             switch (layer.Type)
             {
                 case TiledLayer.GroupType:
-                    Flatten(map, layer.Layers, layer.DrawVisible, layer.DrawOpacity, layer.DrawOffset, layer.DrawParallax, drawn);
+                    Flatten(map, layer.Layers, layer.DrawVisible, layer.DrawOpacity, layer.DrawOffset, layer.DrawParallax, drawn, ref cells);
                     break;
                 case TiledLayer.TileLayerType:
-                    layer.Cells = TileLayerData.Decode(layer, $"{map.Origin}: layer '{layer.Name}'");
+                    layer.Cells = TileLayerData.Decode(layer, cells, $"{map.Origin}: layer '{layer.Name}'");
+                    cells += layer.Cells.Length;
                     CheckCells(map, layer);
                     drawn.Add(layer);
                     break;
