@@ -125,12 +125,22 @@ public sealed class DesktopRun
     {
         if (args.InputFile is not { } file) return null;
         if (!File.Exists(file)) throw new ArgumentException($"--input: file '{file}' not found");
-        return InputScript.Parse(File.ReadAllText(file), file, engine.Input);
+        return InputScript.Load(file, engine.Input);
     }
 
     private int Finish(Runtime engine)
     {
-        if (args.Report is { } report) RunReport.Write(engine, report);
+        if (args.Report is { } report)
+        {
+            try
+            {
+                RunReport.Write(engine, report);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new LaunchException($"--report: could not write '{report}': {e.Message}", e);
+            }
+        }
         if (args.Bench) BenchReport.Print(engine, Console.Out);
         return args.Strict && engine.Log.ErrorCount > 0 ? 1 : 0;
     }

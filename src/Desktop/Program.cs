@@ -36,6 +36,16 @@ public static class Program
             return 0;
         }
 
+        try
+        {
+            OutputPaths.Check(args);
+        }
+        catch (LaunchException e)
+        {
+            Console.Error.WriteLine($"Nightspire: {e.Message}");
+            return UsageExitCode;
+        }
+
         var folders = args.Folders;
         using var logFile = OpenLogFile(folders.Data);
         var run = new DesktopRun(args, addScenes, logFile);

@@ -38,6 +38,12 @@ public class InputScriptTests
     [InlineData("1 Jump 0.5", "run.txt:1: button 'Jump' takes 1 or 0")]
     [InlineData("1 Vertical 2", "run.txt:1: axis 'Vertical' takes -1 to 1")]
     [InlineData("1 Fly 1", "run.txt:1: 'Fly' is neither an input button nor an axis")]
+    [InlineData("1 Jump 1\r\n2 Horizontal NaN", "run.txt:2: 'NaN' is not a finite number")]
+    [InlineData("1 Vertical Infinity", "run.txt:1: 'Infinity' is not a finite number")]
+    [InlineData("1 Horizontal -Infinity", "run.txt:1: '-Infinity' is not a finite number")]
+    [InlineData("1 Horizontal 1e39", "run.txt:1: '1e39' is not a finite number")]
+    [InlineData("1 Jump NaN", "run.txt:1: 'NaN' is not a finite number")]
+    [InlineData("1 Jump yes", "run.txt:1: 'yes' is not a finite number")]
     public void MalformedLinesFailNamingFileAndLine(string text, string expected)
     {
         using var host = new HeadlessHost();
