@@ -14,9 +14,9 @@ public static class BenchReport
         Line(output, "render", runtime.Timings.RenderMs);
     }
 
-    private static void Line(TextWriter output, string name, IReadOnlyList<double> series)
+    private static void Line(TextWriter output, string name, TimingHistogram series)
     {
-        if (TimingSummary.Of(series) is { } s)
+        if (series.Summary() is { } s)
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-8} median {1,8:0.000} ms   p95 {2,8:0.000} ms", name, s.Median, s.P95));
         else
             output.WriteLine($"{name,-8} not measured");

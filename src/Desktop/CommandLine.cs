@@ -27,6 +27,7 @@ public static class CommandLine
           --warp                       after each floor has loaded, put the hero into its exit portal
           --no-ads                     the advertising service reports no video available
           --bench                      print frame-time statistics at exit
+          --memory-every K             log managed memory and the working set every K frames and at exit
           --crash-test                 stop on a deliberate error after the first frame (writes a crash report)
           --version                    print the version and exit
           --help, -h                   print this help and exit
@@ -66,6 +67,7 @@ public static class CommandLine
                 "--warp" => result with { Warp = true },
                 "--no-ads" => result with { NoAds = true },
                 "--bench" => result with { Bench = true },
+                "--memory-every" => result with { MemoryEvery = Count(flag, Value(), min: 1) },
                 "--crash-test" => result with { CrashTest = true },
                 "--version" => result with { Version = true },
                 "--help" or "-h" => result with { Help = true },

@@ -24,6 +24,9 @@ public sealed class DesktopRun
     private readonly LogFile? logFile;
     private Runtime? runtime;
 
+    // Held by the run, not a frame loop's local, so the memory samples at the end still count it.
+    private InputScript? script;
+
     public DesktopRun(LaunchArguments args, Action<CodeSceneSource> addScenes, LogFile? logFile)
     {
         this.args = args;
@@ -53,10 +56,10 @@ public sealed class DesktopRun
         {
             using var host = new HeadlessHost(options);
             Attach(host.Runtime);
-            var script = Launching(() => Prepare(host.Runtime, game, host.Code));
+            script = Launching(() => Prepare(host.Runtime, game, host.Code));
             for (int frame = 1; args.Frames is not { } limit || frame <= limit; frame++)
             {
-                BeforeFrame(script, frame);
+                BeforeFrame(frame);
                 host.Runtime.StepFrame();
                 if (host.Runtime.Platform.QuitRequested) break;
             }
@@ -76,8 +79,8 @@ public sealed class DesktopRun
             ScreenshotEvery = args.ScreenshotEvery,
             ScreenshotFolder = args.ScreenshotFolder,
         });
-        var input = Launching(() => Prepare(windowed, game, code));
-        window.FrameStarting += () => BeforeFrame(input, windowed.Clock.FrameCount + 1);
+        script = Launching(() => Prepare(windowed, game, code));
+        window.FrameStarting += () => BeforeFrame(windowed.Clock.FrameCount + 1);
         window.Run();
         return Finish(windowed);
     }
@@ -114,8 +117,9 @@ public sealed class DesktopRun
         return LoadScript(engine);
     }
 
-    private void BeforeFrame(InputScript? script, int frame)
+    private void BeforeFrame(int frame)
     {
+        if (args.MemoryEvery > 0 && frame > 1 && (frame - 1) % args.MemoryEvery == 0) MemorySample.Write(runtime!, frame - 1);
         script?.Apply(runtime!.Input, frame);
         if (args.CrashTest && frame == CrashTestFrame)
             throw new InvalidOperationException("--crash-test: a deliberate error after the first frame");
@@ -130,6 +134,7 @@ public sealed class DesktopRun
 
     private int Finish(Runtime engine)
     {
+        if (args.MemoryEvery > 0) MemorySample.Write(engine, engine.Clock.FrameCount);
         if (args.Report is { } report)
         {
             try

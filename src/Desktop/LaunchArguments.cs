@@ -25,6 +25,7 @@ public sealed record LaunchArguments
     public bool Warp { get; init; }
     public bool NoAds { get; init; }
     public bool Bench { get; init; }
+    public int MemoryEvery { get; init; }
     public bool CrashTest { get; init; }
     public bool Version { get; init; }
     public bool Help { get; init; }

@@ -68,9 +68,9 @@ public static class RunReport
         json.WriteEndObject();
     }
 
-    private static void WriteSummary(Utf8JsonWriter json, string name, IReadOnlyList<double> series)
+    private static void WriteSummary(Utf8JsonWriter json, string name, TimingHistogram series)
     {
-        if (TimingSummary.Of(series) is not { } summary)
+        if (series.Summary() is not { } summary)
         {
             json.WriteNull(name);
             return;

@@ -114,4 +114,29 @@ public class SceneTests
         camera.Tag = SceneObject.Untagged;
         Assert.Null(Find.WithTag("MainCamera"));
     }
+
+    [Fact]
+    public void DestroyedObjectsKeptAcrossLoadsAreLetGoThoughNothingListsTheRoots()
+    {
+        using var host = new HeadlessHost();
+        host.Code.Add("Empty", () => { });
+        host.Scenes.LoadScene("Empty");
+        var first = DestroyedKeptObject();
+
+        for (int i = 0; i < 1000; i++) DestroyedKeptObject();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive);
+
+        WeakReference DestroyedKeptObject()
+        {
+            var obj = new SceneObject("body");
+            obj.KeepAcrossLoads();
+            SceneObject.Destroy(obj);
+            host.Step();
+            return new WeakReference(obj);
+        }
+    }
 }

@@ -56,12 +56,10 @@ public sealed class DebugOverlay
     {
         if (context.Fonts is not { } fonts) return;
         string text = string.Format(CultureInfo.InvariantCulture, "UPD {0:0.00}MS PHY {1:0.00}MS DRW {2:0.00}MS",
-            Last(timings.UpdateMs), Last(timings.PhysicsMs), Last(timings.RenderMs));
+            timings.UpdateMs.LastMs, timings.PhysicsMs.LastMs, timings.RenderMs.LastMs);
         context.Batch.Begin(RenderContext.ScreenProjection);
         context.Text.Placement = Microsoft.Xna.Framework.Matrix.Identity;
         fonts.Get(TextSize).DrawText(context.Text, text, new XnaVector2(2f, 2f), XnaColor.Yellow);
         context.Batch.Flush();
     }
-
-    private static double Last(IReadOnlyList<double> series) => series.Count == 0 ? 0 : series[^1];
 }

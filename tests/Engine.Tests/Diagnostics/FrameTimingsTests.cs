@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Nightspire.Engine.Hosting;
+
+namespace Nightspire.Engine.Tests.Diagnostics;
+
+public class FrameTimingsTests
+{
+    [Fact]
+    public void AMillionFramesOfTimingsTakeNoMoreMemoryThanOne()
+    {
+        var timings = new FrameTimings();
+        timings.RecordRender(Stopwatch.Frequency / 1000);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1_000_000; frame++) timings.RecordRender(frame % 5000 * Stopwatch.Frequency / 1000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1_000_001, timings.RenderMs.Count);
+        Assert.Equal(4999, timings.RenderMs.LastMs, 6);
+    }
+
+    [Fact]
+    public void TheFrameLoopTimesUpdateAndPhysicsButNotDrawingWhenHeadless()
+    {
+        using var host = new HeadlessHost();
+
+        host.Step(100);
+
+        var timings = host.Runtime.Timings;
+        Assert.Equal((100, 100, 0), (timings.UpdateMs.Count, timings.PhysicsMs.Count, timings.RenderMs.Count));
+        Assert.NotNull(timings.UpdateMs.Summary());
+        Assert.Null(timings.RenderMs.Summary());
+    }
+
+    public static TheoryData<double[], double, double> Series => new()
+    {
+        { new[] { 4.0 }, 4, 4 },
+        { Enumerable.Range(1, 100).Select(i => (double)(101 - i)).ToArray(), 50, 95 },
+        { Enumerable.Repeat(1.0, 19).Append(9).ToArray(), 1, 1 },
+        { Enumerable.Repeat(1.0, 18).Append(9).Append(9).ToArray(), 1, 9 },
+        { new[] { 0.0002, 0.0004, 0.0003 }, 0.0003, 0.0004 },
+        { new[] { 1e6, 1e7, 2e-5 }, TimingHistogram.LargestMs, TimingHistogram.LargestMs },
+    };
+
+    [Theory]
+    [MemberData(nameof(Series))]
+    public void TheSummaryIsTheNearestRankMedianAndNinetyFifthPercentileToWithinOnePercent(double[] milliseconds, double median, double p95)
+    {
+        var histogram = new TimingHistogram();
+        foreach (double ms in milliseconds) histogram.Add(ms);
+
+        var summary = histogram.Summary()!.Value;
+
+        Assert.InRange(summary.Median, median * 0.99, median * 1.01);
+        Assert.InRange(summary.P95, p95 * 0.99, p95 * 1.01);
+    }
+
+    [Fact]
+    public void NothingRecordedHasNoSummary() => Assert.Null(new TimingHistogram().Summary());
+}
