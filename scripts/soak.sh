@@ -52,11 +52,15 @@ awk -v code="$code" -v seconds="$seconds" -v frames="$frames" '
         if (!count++) { firstM = m; firstW = w }
         lastM = m; lastW = w
         if (m > maxM) maxM = m
+        managed[count] = m
     }
     END {
         printf "exit code %d, %d frames in %d s (%.0f frames/s)\n", code, frames, seconds, (seconds > 0 ? frames / seconds : 0)
         if (count < 2) { print "too few memory samples"; exit 1 }
         printf "managed: %.2f MiB at the first sample, %.2f MiB at the end (%+.1f %%), %.2f MiB at most\n", firstM, lastM, (lastM - firstM) * 100 / firstM, maxM
+        low = high = managed[int(count / 2) + 1]
+        for (i = int(count / 2) + 1; i <= count; i++) { if (managed[i] < low) low = managed[i]; if (managed[i] > high) high = managed[i] }
+        printf "managed over the second half of the run: %.2f to %.2f MiB\n", low, high
         printf "working set: %.1f MiB at the first sample, %.1f MiB at the end\n", firstW, lastW
     }' "$work/out.txt"
 grep -c '^\[error\]' "$work/out.txt" "$work/err.txt" | sed 's/^/error lines in /' || true
