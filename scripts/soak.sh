@@ -63,6 +63,6 @@ awk -v code="$code" -v seconds="$seconds" -v frames="$frames" '
         printf "managed over the second half of the run: %.2f to %.2f MiB\n", low, high
         printf "working set: %.1f MiB at the first sample, %.1f MiB at the end\n", firstW, lastW
     }' "$work/out.txt"
-grep -c '^\[error\]' "$work/out.txt" "$work/err.txt" | sed 's/^/error lines in /' || true
+echo "error lines: $(cat "$work/out.txt" "$work/err.txt" | grep -c '^\[error\]' || true)"
 grep -o '"frames": [0-9]*' "$work/report.json" || echo "no report"
 exit "$code"
