@@ -60,6 +60,8 @@ public class EnemyHealthTests
         arena.Step();
         // As an activator does; a stun's end would otherwise be the enemy's first activation, which starts it up anew.
         enemy.ActivateEnemy();
+        var wayPoints = enemy.GameObject.AddComponent<WayPointJournal>();
+        enemy.wayPointManager = wayPoints;
         arena.StepSeconds(0.3f);
         Assert.Equal(2f, enemy.GetEnemyAgent()!.GetVelocity().X, 3);
         // The hero's weapon: a damaging collider aimed at enemies.
@@ -74,6 +76,7 @@ public class EnemyHealthTests
         Assert.False(enemy.active);
         Assert.False(enemy.destroyOutOfScene);
         Assert.Equal(0f, animator.Speed);
+        Assert.Equal(["stand by"], wayPoints.calls);
 
         arena.Step();
         Assert.Null(enemy.currentEnemyState);
@@ -89,6 +92,7 @@ public class EnemyHealthTests
         Assert.Equal(1, enemy.TimesExecuted(TestEnemyState.StandState));
         Assert.Equal(1f, animator.Speed);
         Assert.True(enemy.destroyOutOfScene);
+        Assert.Equal(["stand by", "restart"], wayPoints.calls);
         Assert.Empty(arena.Errors);
     }
 

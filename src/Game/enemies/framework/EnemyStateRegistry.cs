@@ -43,8 +43,6 @@ public sealed class EnemyStateRegistry
         return false;
     }
 
-    public IEnumerable<string> StateNames => tables.SelectMany(t => t.States.Keys);
-
     private sealed class ClassTable
     {
         private ClassTable(Dictionary<string, Func<EnemyState>> states, HashSet<string> others)
