@@ -33,6 +33,20 @@ public static class ServiceObject<T> where T : class
         return held;
     }
 
+    /// <summary>The held instance or the first one in the loaded scenes, kept across loads once found; none is created.</summary>
+    public static T? Found()
+    {
+        if (!IsLive(held))
+        {
+            held = Find.First<T>();
+            if (held is not null) SceneObjectOf(held).KeepAcrossLoads();
+        }
+        return held;
+    }
+
+    /// <summary>Makes <paramref name="instance"/> the held one (none: the next request looks again).</summary>
+    public static void Replace(T? instance) => held = instance;
+
     /// <summary>
     /// Called on creation: the candidate becomes the service object when none is live, and is kept across
     /// loads; otherwise its scene object is destroyed and false is returned.

@@ -4,6 +4,7 @@ using Nightspire.Engine.Math;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
+using Nightspire.Game.Bosses.Final;
 using Nightspire.Game.Core.Roles;
 
 namespace Nightspire.Game.World;
@@ -13,7 +14,7 @@ namespace Nightspire.Game.World;
 /// rectangle to the main camera, and takes the camera back whenever another area has taken it since.
 /// Drawn as a rectangle in a map, the rectangle is the room.
 /// </summary>
-public sealed class AreaManager : Component, IRectangleReceiver
+public sealed class AreaManager : Component, IRectangleReceiver, IFinalBossStateReporter
 {
     private static readonly Vector3 CameraDepthOffset = new(0f, 0f, -12f);
 
