@@ -143,6 +143,12 @@ public sealed partial class PlayerController : IMovableChain
             if ((up || down) && MathF.Abs(Velocity.Y) > ClimbAnimationShare * climbSpeed) PlayAnimation(AnimationId.Climb);
             PauseClimbAnimation(v == 0f || (upBlockChecker?.isTouching ?? false) || playerIsSlidingOnRope);
         }
+        else
+        {
+            // Sideways input holds the hero where it is: the last climbing speed would carry it off the ladder's end.
+            Velocity = Vector2.Zero;
+            PauseClimbAnimation(true);
+        }
         if (h != 0f && playerIsOnGround) EndLadderClimb();
         if (jumpPressed && h != 0f)
         {
@@ -162,6 +168,8 @@ public sealed partial class PlayerController : IMovableChain
         IsKinematic = true;
         canAttack = false;
         canMove = false;
+        // As on a rope, Jump alone does nothing on a ladder: a jump off it goes sideways (below).
+        canJump = false;
         Transform.Position = new Vector3(LadderColumn(Transform.Position.X), Transform.Position.Y, 0f);
     }
 
@@ -190,6 +198,7 @@ public sealed partial class PlayerController : IMovableChain
         GameManager.instance.EndClimbing();
         IsKinematic = false;
         playerIsClimbing = false;
+        canJump = true;
         animatorController?.UnpauseAnimation();
         if (canFinishClimb)
         {

@@ -112,6 +112,23 @@ public class PlayerClimbingTests
     }
 
     [Fact]
+    public void SidewaysInputOnALadderHoldsTheHeroWhereItIs()
+    {
+        using var floor = new HeroFloor();
+        ClimbingProps.Ladder(0, 0f, 6f);
+        floor.Axis(0f, 1f);
+        floor.StepSeconds(0.3f);
+
+        floor.Axis(1f, 1f);
+        floor.Step();
+        var held = floor.Position;
+        floor.StepSeconds(2f);
+
+        Assert.True(floor.Hero.playerIsClimbing);
+        Assert.Equal(held, floor.Position);
+    }
+
+    [Fact]
     public void ClimbingPastTheTopPlaysTheClimbOutAndLeavesTheHeroOnTheLedge()
     {
         using var floor = new HeroFloor();
@@ -171,6 +188,28 @@ public class PlayerClimbingTests
         Assert.Equal(-floor.Hero.jumpForceFromRope, floor.Velocity.X, 2);
         Assert.Equal(floor.Hero.jumpForce * 0.5f, floor.Velocity.Y, 2);
         Assert.Equal(AnimationId.Jump, floor.Animation);
+    }
+
+    [Fact]
+    public void JumpAloneOnALadderDoesNothingAndTheDoubleJumpWaitsForAfterTheJumpOff()
+    {
+        using var floor = new HeroFloor();
+        ClimbingProps.Ladder(0, 0f, 8f);
+        floor.Tap("Jump");
+        floor.Axis(0f, 1f);
+        floor.StepUntil(() => floor.Hero.playerIsClimbing, 30);
+        floor.Axis(0f, 0f);
+        floor.Step();
+
+        floor.Tap("Jump");
+        Assert.True(floor.Hero.playerIsClimbing);
+        Assert.NotEqual(AnimationId.DoubleJump, floor.Animation);
+
+        floor.Axis(1f, 0f);
+        floor.Tap("Jump");
+        floor.Step(10);
+        floor.Tap("Jump");
+        Assert.True(floor.Hero.playerIsDoingDoubleJump);
     }
 
     private static HeroFloor HangingOnRope()
