@@ -83,6 +83,9 @@ public sealed class UiRenderer : ISortingLayerPass
         var scale = element.Scale;
         float width = scale.X != 0f ? rect.Width / MathF.Abs(scale.X) : 0f;
         TextLines.Break(text.Content, measure, width, text.WordWrap, lines);
+        if (text.TrimLines)
+            for (int i = 0; i < lines.Count; i++)
+                lines[i] = lines[i].Trim(' ');
 
         float lineHeight = MathF.Round(text.FontSize * text.LineSpacing);
         float blockHeight = lineHeight * (lines.Count - 1) + text.FontSize;

@@ -21,6 +21,12 @@ public sealed class Text : Graphic
 
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>
+    /// Draws each line without the spaces at its ends, so that a text whose lines start after "\n " stays evenly
+    /// indented; the content itself is left as it is.
+    /// </summary>
+    public bool TrimLines { get; set; }
+
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.25f;
 

@@ -19,6 +19,8 @@ public sealed class PauseMenu : Component, ICancelHandler
     public const string QuitTitle = "Quit";
 
     public SceneObject? container;
+    /// <summary>The menu's own panel, put away while the quit dialog is up so that the two never overlap.</summary>
+    public SceneObject? panel;
     public Button? resumeButton;
     public Button? optionsButton;
     public Button? quitButton;
@@ -46,7 +48,8 @@ public sealed class PauseMenu : Component, ICancelHandler
             .SetMessage(QuitMessage)
             .SetTitle(QuitTitle)
             .SetPositiveButton("Yes", QuitToTitle)
-            .SetNegativeButton("No", () => quitDialog?.HideDialog());
+            .SetNegativeButton("No", KeepPlaying)
+            .SetCancelButton(KeepPlaying);
     }
 
     protected override void Update()
@@ -90,6 +93,7 @@ public sealed class PauseMenu : Component, ICancelHandler
             return;
         changedAt = Runtime.Current.Clock.FrameCount;
         optionsMenu?.Close();
+        panel?.SetActive(true);
         container!.SetActive(false);
         HoldGame(false);
         AudioManager.instance.PlaySfx(clickSfx);
@@ -108,7 +112,7 @@ public sealed class PauseMenu : Component, ICancelHandler
             return;
         changedAt = Runtime.Current.Clock.FrameCount;
         if (quitDialog is { IsShowing: true })
-            quitDialog.HideDialog();
+            KeepPlaying();
         else if (optionsMenu?.controlsMenu is { IsOpen: true } controls)
             controls.Close();
         else if (optionsMenu is { IsOpen: true })
@@ -126,7 +130,16 @@ public sealed class PauseMenu : Component, ICancelHandler
     private void AskToQuit()
     {
         AudioManager.instance.PlaySfx(clickSfx);
+        // Shown first, so the dialog keeps the Quit button to hand the focus back to.
         quitDialog?.ShowDialog();
+        panel?.SetActive(false);
+    }
+
+    // The panel comes back first, so the dialog hands the focus back to its Quit button.
+    private void KeepPlaying()
+    {
+        panel?.SetActive(true);
+        quitDialog?.HideDialog();
     }
 
     /// <summary>Saves the floor and the session, then ends the run and goes to the title as the win screen does.</summary>
@@ -135,6 +148,7 @@ public sealed class PauseMenu : Component, ICancelHandler
         if (!IsOpen)
             return;
         quitDialog?.HideDialog();
+        panel?.SetActive(true);
         container!.SetActive(false);
         HoldGame(false);
         var manager = GameManager.instance;

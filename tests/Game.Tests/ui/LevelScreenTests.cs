@@ -137,4 +137,25 @@ public class LevelScreenTests
         Assert.Equal(SceneId.Floor47, SaveSystem.instance.LoadProgressData()!.farthestLevel);
         Assert.True(File.Exists(Path.Combine(Engine.Platform.Application.PersistentDataPath, "Game", SaveSystem.ProgressId + ".dat")));
     }
+
+    [Fact]
+    public void ChapterRowsKeepOffThePanelsBorderAndTheirNamesFitOnOneLine()
+    {
+        using var screens = new ScreensHost();
+        SaveSystem.instance.AddNewRecord(new RecordData { timePlaying = 100f });
+        screens.Start("MainScreen", withHero: false);
+        var menu = screens.Title!.chaptersMenu!;
+        ScreensHost.ButtonOf(screens.Title.chaptersButton).Click();
+        var panel = menu.container!.Transform.Find("Panel")!.GameObject.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+
+        foreach (var button in menu.chapterButtons)
+        {
+            var row = button.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(row.X >= panel.X + 4f && row.X + row.Width <= panel.X + panel.Width - 4f, $"{button.GameObject.Name} at {row} touches the panel's border {panel}");
+            var label = button.GetComponentInChildren<Engine.UI.Text>()!;
+            // The pixel font is 8 pixels a character.
+            float width = label.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Width;
+            Assert.True(label.Content.Length * label.FontSize <= width, $"'{label.Content}' does not fit {width} pixels");
+        }
+    }
 }

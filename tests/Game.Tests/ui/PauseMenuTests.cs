@@ -143,4 +143,29 @@ public class PauseMenuTests
         Assert.True(SaveSystem.instance.LoadGameSessionData()!.timePlaying > 0.4f);
         Assert.True(screens.Title!.continueGameButton!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("No")]
+    [InlineData("Cancel")]
+    public void TheQuitDialogPutsThePanelAwayAndKeepingOnBringsItBack(string answer)
+    {
+        var (screens, pause) = Playing();
+        using var _ = screens;
+        screens.Press("Pause");
+        pause.quitButton!.Focus();
+        screens.Press("Submit");
+        screens.StepSeconds(0.5f);
+        var dialog = pause.GetComponentInChildren<DialogUI>()!;
+        Assert.True(dialog.IsShowing);
+        Assert.False(pause.panel!.ActiveInHierarchy);
+        Assert.Same(dialog.negativeButton, screens.Host.Runtime.UI.Focused);
+
+        screens.Press(answer == "No" ? "Submit" : "Cancel");
+        screens.StepSeconds(0.5f);
+
+        Assert.False(dialog.IsShowing);
+        Assert.True(pause.IsOpen);
+        Assert.True(pause.panel.ActiveInHierarchy);
+        Assert.Same(pause.quitButton, screens.Host.Runtime.UI.Focused);
+    }
 }
