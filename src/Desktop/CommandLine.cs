@@ -28,6 +28,7 @@ public static class CommandLine
           --no-ads                     the advertising service reports no video available
           --bench                      print frame-time statistics at exit
           --memory-every K             log managed memory and the working set every K frames and at exit
+          --verbose                    also print the log's plain lines on the console (they always go to the log file)
           --crash-test                 stop on a deliberate error after the first frame (writes a crash report)
           --version                    print the version and exit
           --help, -h                   print this help and exit
@@ -59,6 +60,7 @@ public static class CommandLine
                 "--screenshot" => result with { Screenshot = Value() },
                 "--screenshot-every" => result with { ScreenshotEvery = Count(flag, Value(), min: 1), ScreenshotFolder = Value() },
                 "--report" => result with { Report = Value() },
+                "--verbose" => result with { Verbose = true },
                 "--save-dir" => result with { SaveDir = Value() },
                 "--content" => result with { ContentDir = Value() },
                 "--seed" => result with { Seed = Count(flag, Value(), min: int.MinValue) },

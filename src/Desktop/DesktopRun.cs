@@ -66,6 +66,8 @@ public sealed class DesktopRun
             return Finish(host.Runtime);
         }
 
+        if (Display.IsMissing(Environment.GetEnvironmentVariable))
+            Console.WriteLine(Display.OffscreenNotice);
         using var windowed = new Runtime(options);
         Attach(windowed);
         windowed.MakeCurrent();
@@ -100,7 +102,12 @@ public sealed class DesktopRun
     {
         runtime = engine;
         engine.Platform.Version = GameVersion.Number;
-        engine.Log.LineWritten += line => (line.IsError ? Console.Error : Console.Out).WriteLine(line);
+        // Error lines always reach the console; the plain ones only with --verbose. The log file has both.
+        engine.Log.LineWritten += line =>
+        {
+            if (line.IsError) Console.Error.WriteLine(line);
+            else if (args.Verbose) Console.Out.WriteLine(line);
+        };
         logFile?.Attach(engine.Log);
     }
 

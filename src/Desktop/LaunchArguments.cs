@@ -26,6 +26,7 @@ public sealed record LaunchArguments
     public bool NoAds { get; init; }
     public bool Bench { get; init; }
     public int MemoryEvery { get; init; }
+    public bool Verbose { get; init; }
     public bool CrashTest { get; init; }
     public bool Version { get; init; }
     public bool Help { get; init; }

@@ -31,7 +31,7 @@ public class AudioSmokeTests
         string script = game.PathOf("clicks.txt");
         File.WriteAllText(script, "10 Submit 1\n11 Submit 0\n20 Submit 1\n21 Submit 0\n");
 
-        var run = game.Run("--scene", "Sample", "--frames", "60", "--input", script);
+        var run = game.Run("--scene", "Sample", "--frames", "60", "--input", script, "--verbose");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);

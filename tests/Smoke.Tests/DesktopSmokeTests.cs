@@ -28,6 +28,27 @@ public class DesktopSmokeTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void WithoutADisplayTheGameSaysOnceThatItDrawsOffscreenAndKeepsItsDebugLinesInTheLog(bool verbose)
+    {
+        using var game = new GameProcess();
+        var args = new List<string> { "--frames", "30" };
+        if (verbose) args.Add("--verbose");
+
+        var run = game.Run(args.ToArray());
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Output.Split('\n'), line => line.Contains("drawing offscreen", StringComparison.Ordinal));
+        string log = File.ReadAllText(Path.Combine(game.PathOf("saves"), "nightspire.log"));
+        foreach (var debugLine in new[] { "gamePath ", "currentMusic " })
+        {
+            Assert.Contains(debugLine, log);
+            Assert.Equal(verbose, run.Output.Contains(debugLine, StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void ReportIsJsonWithTheAgreedKeysAndNoErrorLines(bool headless)
     {
         using var game = new GameProcess();

@@ -55,7 +55,7 @@ public class FilesSmokeTests
         Assert.Contains(Path.Combine(data, "nightspire.log"), help.Output);
         Assert.Contains(Path.Combine(config, "settings.json"), help.Output);
         Assert.True(File.Exists(Path.Combine(data, "nightspire.log")), run.ToString());
-        Assert.Contains("gamePath " + Path.Combine(data, "Game"), run.Output);
+        Assert.Contains("gamePath " + Path.Combine(data, "Game"), File.ReadAllText(Path.Combine(data, "nightspire.log")));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public class FloorChainSmokeTests
         using var game = new GameProcess();
         string report = game.PathOf("report.json");
 
-        var run = game.Run("--headless", "--scene", "Floor1", "--warp", "--frames", FramesForFiftyFloors.ToString(), "--report", report);
+        var run = game.Run("--headless", "--scene", "Floor1", "--warp", "--frames", FramesForFiftyFloors.ToString(), "--report", report, "--verbose");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);

@@ -25,7 +25,7 @@ public class ScreensSmokeTests
             "2010 Pause 1", "2012 Pause 0",
         ]);
 
-        var run = game.Run("--frames", "2100", "--input", script, "--report", report, "--screenshot-every", EveryFrames.ToString(), shots);
+        var run = game.Run("--frames", "2100", "--input", script, "--report", report, "--screenshot-every", EveryFrames.ToString(), shots, "--verbose");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);
@@ -49,7 +49,7 @@ public class ScreensSmokeTests
         Directory.CreateDirectory(shots);
         File.WriteAllLines(script, ["1000 Submit 1", "1002 Submit 0"]);
 
-        var run = game.Run("--scene", "Floor49", "--warp", "--frames", "1440", "--input", script, "--report", report,
+        var run = game.Run("--verbose", "--scene", "Floor49", "--warp", "--frames", "1440", "--input", script, "--report", report,
             "--screenshot-every", EveryFrames.ToString(), shots);
 
         Assert.True(run.ExitCode == 0, run.ToString());
