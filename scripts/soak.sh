@@ -39,7 +39,7 @@ awk -v frames="$frames" -v seed="$seed" 'BEGIN {
 start=$(date +%s)
 set +e
 dotnet "$game" --headless --scene "$scene" --frames "$frames" --seed "$seed" --input "$work/input.txt" \
-    --memory-every "$every" --save-dir "$work/saves" --report "$work/report.json" "$@" > "$work/out.txt" 2> "$work/err.txt"
+    --memory-every "$every" --verbose --save-dir "$work/saves" --report "$work/report.json" "$@" > "$work/out.txt" 2> "$work/err.txt"
 code=$?
 set -e
 seconds=$(( $(date +%s) - start ))
