@@ -60,3 +60,9 @@ public sealed class LookoutState : JournalState
 {
     protected override void Begin() => Enemy.StateFinishedSuccessfully();
 }
+
+/// <summary>A state with a fault: it throws as it starts.</summary>
+public sealed class BrokenState : JournalState
+{
+    protected override void Begin() => throw new InvalidOperationException("broken on purpose");
+}

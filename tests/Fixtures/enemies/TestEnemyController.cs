@@ -19,6 +19,7 @@ public sealed class TestEnemyController : EnemyGameObject
         GhostState,
         DamageController,
         HollowState,
+        BrokenState,
     }
 
     public TestEnemyState state;
@@ -73,6 +74,7 @@ public sealed class TestEnemyController : EnemyGameObject
         AddStateData(TestEnemyState.GhostState, new TestStateData());
         AddStateData(TestEnemyState.DamageController, new TestStateData());
         AddStateData(TestEnemyState.HollowState, null);
+        AddStateData(TestEnemyState.BrokenState, new TestStateData());
         state = ExecuteState(firstState);
     }
 

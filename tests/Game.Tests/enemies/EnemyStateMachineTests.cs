@@ -155,6 +155,22 @@ public class EnemyStateMachineTests
     }
 
     [Fact]
+    public void AStateThatFailsAsItStartsLeavesTheMachineRunning()
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.Spawn();
+        arena.Step();
+
+        Assert.Throws<InvalidOperationException>(() => enemy.Request(TestEnemyState.BrokenState));
+        Assert.False(enemy.waitExecuteNewState);
+        enemy.Request(TestEnemyState.PatrolState);
+        arena.Step();
+
+        Assert.True(enemy.Runs<PatrolState>());
+        Assert.Equal("update PatrolState#4", enemy.Noted("update").Last());
+    }
+
+    [Fact]
     public void ResettingACountStartsItAgainFromZero()
     {
         using var arena = new EnemyArena();

@@ -70,22 +70,29 @@ public abstract partial class EnemyGameObject
     protected void ExecuteState(EnemyState enemyState)
     {
         waitExecuteNewState = true;
-        if (active)
+        try
         {
-            stateFinished = false;
-            currentStateName = enemyState.GetType().Name;
-            CollectionsMarshal.GetValueRefOrAddDefault(timesExecutedState, currentStateName, out _)++;
-            // The exited state stays current, and keeps being updated, until the new one starts.
-            currentEnemyState?.OnStateExit();
-            float delay = enemyState.enemyStateData?.executionDelay ?? -1f;
-            if (delay > 0f) StartRoutine(StartStateAfter(enemyState, delay));
-            else StartState(enemyState);
+            if (active)
+            {
+                stateFinished = false;
+                currentStateName = enemyState.GetType().Name;
+                CollectionsMarshal.GetValueRefOrAddDefault(timesExecutedState, currentStateName, out _)++;
+                // The exited state stays current, and keeps being updated, until the new one starts.
+                currentEnemyState?.OnStateExit();
+                float delay = enemyState.enemyStateData?.executionDelay ?? -1f;
+                if (delay > 0f) StartRoutine(StartStateAfter(enemyState, delay));
+                else StartState(enemyState);
+            }
+            else
+            {
+                previousState = enemyState;
+            }
         }
-        else
+        finally
         {
-            previousState = enemyState;
+            // A state that fails in its exit or start is an error line from the engine; the machine itself goes on.
+            waitExecuteNewState = false;
         }
-        waitExecuteNewState = false;
     }
 
     /// <summary>Whether a state is running and is of that class.</summary>
