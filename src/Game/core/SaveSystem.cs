@@ -33,6 +33,8 @@ public sealed class SaveSystem : Component
             return;
         store = new SaveFileStore(Application.PersistentDataPath + "/Game/");
         Debug.Log("gamePath " + store.GamePath);
+        if (store.RemoveLeftovers() is > 0 and int removed)
+            Debug.Log($"{removed} unfinished save files of an interrupted run removed");
     }
 
     protected override void Update()

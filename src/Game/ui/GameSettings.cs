@@ -44,6 +44,7 @@ public sealed class GameSettings : Component
     {
         if (!ServiceObject<GameSettings>.Claim(this))
             return;
+        AtomicFile.RemoveLeftovers(Application.ConfigurationPath, SettingsFile.FileName);
         current = SettingsFile.Read(FilePath, Defaults, Runtime.Current.Input, out fileLeftUnread);
         Apply();
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Input;
+using Nightspire.Engine.Platform;
 using Nightspire.Game.Core.Saving;
 
 namespace Nightspire.Game.UI;

@@ -116,15 +116,20 @@ public class SaveFileFailureTests
     public void FailedWriteLeavesThePreviousFileIntact()
     {
         using var save = new SaveHost();
-        SaveSystem.instance.SaveGameSessionData(new GameSessionData { timePlaying = 30f, deathsNumber = 1 });
-        string path = save.PathOf("gameSessionData");
-        // A folder where the temporary file must go makes the write fail before the file is touched.
-        Directory.CreateDirectory(path + ".tmp");
+        // A data folder so deep that a save's path fits the system's limit but its temporary file's path does not.
+        const string Session = "/Game/gameSessionData.dat";
+        string deep = Application.PersistentDataPath;
+        while (deep.Length + Session.Length < 4060)
+            deep += "/" + new string('d', Math.Clamp(4060 - deep.Length - Session.Length - 1, 1, 200));
+        Directory.CreateDirectory(deep + "/Game");
+        File.WriteAllBytes(deep + Session, SaveFileWriter.Write(new GameSessionData { timePlaying = 30f, deathsNumber = 1 }));
+        save.Host.Runtime.Platform.PersistentDataPath = deep;
 
         SaveSystem.instance.SaveGameSessionData(new GameSessionData { timePlaying = 99f, deathsNumber = 5 });
 
-        Assert.StartsWith("Error SAVE FILE NOT WRITTEN -> " + path, Assert.Single(save.Errors));
+        Assert.StartsWith("Error SAVE FILE NOT WRITTEN -> " + deep + Session, Assert.Single(save.Errors));
         Assert.Equal(30f, SaveSystem.instance.LoadGameSessionData()?.timePlaying);
+        Assert.Equal([deep + Session], Directory.GetFiles(deep + "/Game"));
     }
 
     [Fact]

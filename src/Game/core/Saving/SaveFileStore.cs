@@ -1,4 +1,5 @@
 using Nightspire.Engine.Diagnostics;
+using Nightspire.Engine.Platform;
 
 namespace Nightspire.Game.Core.Saving;
 
@@ -9,7 +10,6 @@ namespace Nightspire.Game.Core.Saving;
 internal sealed class SaveFileStore(string gamePath)
 {
     public const string FileExtension = ".dat";
-    public const string TemporaryExtension = AtomicFile.TemporaryExtension;
 
     // Far beyond any save the game writes; a larger file is not ours and is never loaded whole.
     private const long MaxFileBytes = 16L << 20;
@@ -106,6 +106,9 @@ internal sealed class SaveFileStore(string gamePath)
         SetAside(PathOf(id), $"holds {data.GetType().FullName}, not {typeof(T).FullName}");
         return null;
     }
+
+    /// <summary>Removes the temporary files that a run killed in the middle of a write left; returns how many.</summary>
+    public int RemoveLeftovers() => AtomicFile.RemoveLeftovers(GamePath, "*" + FileExtension);
 
     /// <summary>Deletes every file in the game folder, if there is one; the folder stays.</summary>
     public void DeleteAll()
