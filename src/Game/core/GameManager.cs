@@ -195,19 +195,8 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
 
     private GameSessionData MakeSureOfSession() => gameSessionData ??= LoadSavedSession();
 
-    public static string SavedSessionImpossibleError(GameSessionData session) =>
-        $"Error SAVED SESSION IMPOSSIBLE -> time {session.timePlaying}, deaths {session.deathsNumber}; a new session starts";
-
-    /// <summary>The saved session, or a new one when there is none or it holds a time or deaths no run can have.</summary>
-    private static GameSessionData LoadSavedSession()
-    {
-        if (SaveSystem.instance.LoadGameSessionData() is not { } saved)
-            return new GameSessionData();
-        if (SaveSystem.IsPossibleRun(saved.timePlaying, saved.deathsNumber))
-            return saved;
-        Debug.LogError(SavedSessionImpossibleError(saved));
-        return new GameSessionData();
-    }
+    /// <summary>The saved session, or a new one when there is none or it cannot be read (a time or deaths no run can have included).</summary>
+    private static GameSessionData LoadSavedSession() => SaveSystem.instance.LoadGameSessionData() ?? new GameSessionData();
 
     private static IHeadUpDisplay HeadUpDisplay => ServiceObject<IHeadUpDisplay>.Get(IHeadUpDisplay.TemplatePath);
 

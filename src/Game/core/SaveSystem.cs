@@ -80,21 +80,17 @@ public sealed class SaveSystem : Component
 
     public List<RecordData>? LoadRecords() => store.Read<List<RecordData>>(RecordsId);
 
-    /// <summary>The fastest run; among equal times, the first in the list. A record no run can have does not count.</summary>
+    /// <summary>The fastest run; among equal times, the first in the list.</summary>
     public RecordData? LoadBestRecord()
     {
         RecordData? best = null;
         foreach (var record in LoadRecords() ?? [])
         {
-            if (IsPossibleRun(record.timePlaying, record.deathsNumber) && (best is null || record.timePlaying < best.timePlaying))
+            if (best is null || record.timePlaying < best.timePlaying)
                 best = record;
         }
         return best;
     }
-
-    /// <summary>A time and a death count a run can have: the time a number of seconds, neither negative.</summary>
-    public static bool IsPossibleRun(float timePlaying, int deathsNumber) =>
-        float.IsFinite(timePlaying) && timePlaying >= 0f && deathsNumber >= 0;
 
     public void DeleteSaveGame() => store.DeleteAll();
 

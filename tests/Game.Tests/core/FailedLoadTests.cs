@@ -1,3 +1,4 @@
+using Nightspire.Engine.Platform;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
 using Nightspire.Game.Tests.UI;
@@ -51,7 +52,8 @@ public class FailedLoadTests
     public void ASavedSessionNoRunCanHaveGivesWayToAFreshOne(float timePlaying, int deaths)
     {
         using var screens = new ScreensHost();
-        screens.SaveProgress(SceneId.Floor7, timePlaying, deaths);
+        screens.SaveProgress(SceneId.Floor7);
+        File.WriteAllBytes(Application.PersistentDataPath + "/Game/gameSessionData.dat", SaveForgery.Session(timePlaying, deaths));
         screens.Start("MainScreen", withHero: false);
 
         ScreensHost.ButtonOf(screens.Title!.continueGameButton).Click();
@@ -59,7 +61,7 @@ public class FailedLoadTests
 
         Assert.Equal(0f, screens.Manager.GetDeathsNumber());
         Assert.InRange(screens.Manager.GetTimePlaying(), 0f, 10f);
-        Assert.Single(screens.Errors, error => error.StartsWith("Error SAVED SESSION IMPOSSIBLE", StringComparison.Ordinal));
+        Assert.Single(screens.Errors, error => error.StartsWith("Error SAVE FILE UNREADABLE", StringComparison.Ordinal));
     }
 
     [Fact]

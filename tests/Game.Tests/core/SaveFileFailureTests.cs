@@ -243,4 +243,50 @@ public class SaveFileFailureTests
             Damaged(bytes, at, Encoding.UTF8.GetBytes(replacement));
         return bytes;
     }
+
+    public static TheoryData<string, float, int, string> ImpossibleAmounts => new()
+    {
+        { "gameSessionData", float.NaN, 0, "GameSessionData.timePlaying holds NaN" },
+        { "gameSessionData", float.PositiveInfinity, 0, "GameSessionData.timePlaying holds Infinity" },
+        { "gameSessionData", float.NegativeInfinity, 3, "GameSessionData.timePlaying holds -Infinity" },
+        { "gameSessionData", -0.5f, 0, "GameSessionData.timePlaying holds -0.5" },
+        { "gameSessionData", 10f, -1, "GameSessionData.deathsNumber holds -1" },
+        { "records", float.NaN, 0, "RecordData.timePlaying holds NaN" },
+        { "records", 10f, int.MinValue, "RecordData.deathsNumber holds -2147483648" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImpossibleAmounts))]
+    public void ATimeOrDeathsNoRunCanHaveMakesTheFileUnreadable(string id, float timePlaying, int deaths, string reason)
+    {
+        using var save = new SaveHost();
+        Directory.CreateDirectory(save.GamePath);
+        byte[] forged = id == "records" ? SaveForgery.Records(timePlaying, deaths) : SaveForgery.Session(timePlaying, deaths);
+        File.WriteAllBytes(save.PathOf(id), forged);
+
+        object? read = id == "records" ? SaveSystem.instance.LoadRecords() : SaveSystem.instance.LoadGameSessionData();
+
+        Assert.Null(read);
+        string error = Assert.Single(save.Errors);
+        Assert.StartsWith($"Error SAVE FILE UNREADABLE -> {save.PathOf(id)}: Nightspire.Game.Core.{reason}, not a finite amount of 0 or more", error);
+        Assert.Equal(forged, File.ReadAllBytes(save.PathOf(id) + ".corrupt"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.NegativeInfinity, 0)]
+    [InlineData(-1f, 0)]
+    [InlineData(5f, -2)]
+    public void ATimeOrDeathsNoRunCanHaveIsNeverWritten(float timePlaying, int deaths)
+    {
+        using var save = new SaveHost();
+        SaveSystem.instance.SaveGameSessionData(new GameSessionData { timePlaying = 30f, deathsNumber = 1 });
+
+        SaveSystem.instance.SaveGameSessionData(new GameSessionData { timePlaying = timePlaying, deathsNumber = deaths });
+        SaveSystem.instance.AddNewRecord(new RecordData { timePlaying = timePlaying, deathsNumber = deaths });
+
+        Assert.Equal(2, save.Errors.Count(e => e.StartsWith("Error SAVE DATA NOT SUPPORTED", StringComparison.Ordinal)));
+        Assert.Equal((30f, 1), (SaveSystem.instance.LoadGameSessionData()!.timePlaying, SaveSystem.instance.LoadGameSessionData()!.deathsNumber));
+        Assert.False(File.Exists(save.PathOf("records")));
+    }
 }

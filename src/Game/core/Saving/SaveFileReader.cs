@@ -50,6 +50,8 @@ internal static class SaveFileReader
                 SaveMemberKind.Enum => ReadEnum(Expect<ClassRecord>(raw, shape, member), member.EnumType!),
                 _ => raw is null ? null : ReadNested(Expect<ClassRecord>(raw, shape, member), member.Record!),
             };
+            if (!member.Accepts(values[i]))
+                throw new InvalidDataException(member.Refusal(shape, values[i]));
         }
         return shape.Create(values);
     }

@@ -110,6 +110,12 @@ internal sealed class SaveFileWriter
 
     private void WriteRecord(int id, object record, SaveRecordShape shape)
     {
+        var values = shape.GetValues(record);
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (!shape.Members[i].Accepts(values[i]))
+                throw new NotSupportedException(shape.Members[i].Refusal(shape, values[i]));
+        }
         if (!WriteMetadataReference(id, shape.ClassName))
         {
             output.Write((byte)SerializationRecordType.ClassWithMembersAndTypes);
@@ -121,7 +127,6 @@ internal sealed class SaveFileWriter
             output.Write(LibraryId);
         }
 
-        var values = shape.GetValues(record);
         for (int i = 0; i < values.Length; i++)
             WriteValue(shape.Members[i], values[i]);
     }

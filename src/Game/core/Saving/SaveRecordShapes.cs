@@ -25,7 +25,7 @@ internal static class SaveRecordShapes
         values => new ProgressData { farthestLevel = (SceneId)values[0]! });
 
     public static readonly SaveRecordShape GameSessionData = new(typeof(GameSessionData),
-        [new("timePlaying", SaveMemberKind.Single), new("deathsNumber", SaveMemberKind.Int32)],
+        [new("timePlaying", SaveMemberKind.Single, Amount: true), new("deathsNumber", SaveMemberKind.Int32, Amount: true)],
         record =>
         {
             var session = (GameSessionData)record;
@@ -34,7 +34,7 @@ internal static class SaveRecordShapes
         values => new GameSessionData { timePlaying = (float)values[0]!, deathsNumber = (int)values[1]! });
 
     public static readonly SaveRecordShape RecordData = new(typeof(RecordData),
-        [new("timePlaying", SaveMemberKind.Single), new("deathsNumber", SaveMemberKind.Int32)],
+        [new("timePlaying", SaveMemberKind.Single, Amount: true), new("deathsNumber", SaveMemberKind.Int32, Amount: true)],
         record =>
         {
             var run = (RecordData)record;

@@ -1,13 +1,14 @@
 using System.Text.Json;
-using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Platform;
 using Nightspire.Engine.Scenes;
 
-namespace Nightspire.Desktop;
+namespace Nightspire.Engine.Diagnostics;
 
 /// <summary>
 /// The --report JSON: scene, game state, frames, hero, session, error count and lines, and frame timings. Scripts rely
 /// on these keys. The game state, hero and session come from the game's <see cref="IRunReportSource"/>, null without one.
+/// A number that is not finite is written as null, and the file is written whole or not at all.
 /// </summary>
 public static class RunReport
 {
@@ -15,10 +16,15 @@ public static class RunReport
     {
         runtime.MakeCurrent();
         var source = Find.First<IRunReportSource>();
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        using var file = File.Create(path);
-        using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        var report = new MemoryStream();
+        using (var json = new Utf8JsonWriter(report, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            WriteReport(json, runtime, source);
+        // Whole or not at all: a script never reads half a report.
+        AtomicFile.Write(path, report.GetBuffer().AsSpan(0, (int)report.Length));
+    }
+
+    private static void WriteReport(Utf8JsonWriter json, Runtime runtime, IRunReportSource? source)
+    {
         json.WriteStartObject();
         json.WriteString("scene", runtime.Scenes.ActiveSceneName);
         json.WriteString("gameState", source?.GameState);
@@ -45,9 +51,9 @@ public static class RunReport
             return;
         }
         json.WriteStartObject("hero");
-        json.WriteNumber("x", h.X);
-        json.WriteNumber("y", h.Y);
-        json.WriteNumber("health", h.Health);
+        WriteNumber(json, "x", h.X);
+        WriteNumber(json, "y", h.Y);
+        WriteNumber(json, "health", h.Health);
         json.WriteBoolean("dead", h.Dead);
         json.WriteString("powerUp", h.PowerUp);
         json.WriteNumber("powerUpUses", h.PowerUpUses);
@@ -63,7 +69,7 @@ public static class RunReport
             return;
         }
         json.WriteStartObject("session");
-        json.WriteNumber("timePlaying", s.TimePlaying);
+        WriteNumber(json, "timePlaying", s.TimePlaying);
         json.WriteNumber("deathsNumber", s.DeathsNumber);
         json.WriteEndObject();
     }
@@ -76,8 +82,21 @@ public static class RunReport
             return;
         }
         json.WriteStartObject(name);
-        json.WriteNumber("median", System.Math.Round(summary.Median, 4));
-        json.WriteNumber("p95", System.Math.Round(summary.P95, 4));
+        WriteNumber(json, "median", System.Math.Round(summary.Median, 4));
+        WriteNumber(json, "p95", System.Math.Round(summary.P95, 4));
         json.WriteEndObject();
+    }
+
+    /// <summary>JSON has no NaN or infinity: a value that is not a finite number is written as null.</summary>
+    private static void WriteNumber(Utf8JsonWriter json, string name, double value)
+    {
+        if (double.IsFinite(value)) json.WriteNumber(name, value);
+        else json.WriteNull(name);
+    }
+
+    private static void WriteNumber(Utf8JsonWriter json, string name, float value)
+    {
+        if (float.IsFinite(value)) json.WriteNumber(name, value);
+        else json.WriteNull(name);
     }
 }
