@@ -77,6 +77,21 @@ public sealed class InputBindings
     public AxisBinding Axis(string name) =>
         Axes.FirstOrDefault(a => a.Name == name) ?? throw new ArgumentException($"no binding for the axis '{name}'", nameof(name));
 
+    /// <summary>
+    /// The buttons and axes of <paramref name="input"/> that nothing drives: a button without a key or gamepad button, an
+    /// axis without a stick that cannot be pushed both ways.
+    /// </summary>
+    public IEnumerable<string> Unbound(InputState input)
+    {
+        foreach (string name in input.ButtonNames)
+            if (Buttons.FirstOrDefault(b => b.Name == name) is not { } button || button.Keys.Count + button.Gamepad.Count == 0)
+                yield return name;
+        foreach (string name in input.AxisNames)
+            if (Axes.FirstOrDefault(a => a.Name == name) is not { } axis
+                || axis.GamepadAxes.Count == 0 && (axis.NegativeKeys.Count + axis.NegativeGamepad.Count == 0 || axis.PositiveKeys.Count + axis.PositiveGamepad.Count == 0))
+                yield return name;
+    }
+
     /// <summary>The bindings in the format of the bindings file, which <see cref="Parse"/> reads back.</summary>
     public string ToJson() => InputBindingsWriter.Write(this);
 

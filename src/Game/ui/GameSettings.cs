@@ -47,6 +47,7 @@ public sealed class GameSettings : Component
         AtomicFile.RemoveLeftovers(Application.ConfigurationPath, SettingsFile.FileName);
         current = SettingsFile.Read(FilePath, Defaults, Runtime.Current.Input, out fileLeftUnread);
         Apply();
+        WarnOfUnboundActions();
     }
 
     public void SetMusicVolume(float volume) => Change(Current with { MusicVolume = Math.Clamp(volume, 0f, 1f) });
@@ -55,7 +56,11 @@ public sealed class GameSettings : Component
 
     public void SetFullScreen(bool fullScreen) => Change(Current with { FullScreen = fullScreen });
 
-    public void SetBindings(InputBindings bindings) => Change(Current with { BindingsJson = bindings.ToJson() });
+    public void SetBindings(InputBindings bindings)
+    {
+        Change(Current with { BindingsJson = bindings.ToJson() });
+        WarnOfUnboundActions();
+    }
 
     public void ResetBindings() => Change(Current with { BindingsJson = null });
 
@@ -69,6 +74,18 @@ public sealed class GameSettings : Component
         else
             SettingsFile.Write(FilePath, settings);
     }
+
+    /// <summary>A line for each action the player's own bindings leave with no key or button: it cannot be done.</summary>
+    private void WarnOfUnboundActions()
+    {
+        if (Current.BindingsJson is null || Runtime.Current.Bindings is not { } bindings)
+            return;
+        foreach (string action in bindings.Unbound(Runtime.Current.Input))
+            Debug.Log(UnboundWarning(action));
+    }
+
+    public static string UnboundWarning(string action) =>
+        $"Settings: no key or button is bound to {action}; the controls can be reset in the options";
 
     private void Apply()
     {

@@ -98,11 +98,16 @@ public class OptionsTests
         Assert.Equal(shown, options.musicValue.Content);
     }
 
+    public static TheoryData<string> Unreadable => new()
+    {
+        "{ not json",
+        "[0.2, 1, false]",
+        // Over the 1 MiB a settings file may hold.
+        $$"""{ "musicVolume": 0.2, "sfxVolume": 1, "fullScreen": false, "notes": "{{new string('x', 1 << 20)}}" }""",
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("""{ "musicVolume": "loud", "sfxVolume": 1, "fullScreen": false }""")]
-    [InlineData("""{ "sfxVolume": 1, "fullScreen": false }""")]
-    [InlineData("""{ "musicVolume": 0.2, "sfxVolume": 1, "fullScreen": false, "bindings": { "buttons": { "Jmp": {} }, "axes": {} } }""")]
+    [MemberData(nameof(Unreadable))]
     public void AnUnreadableSettingsFileGivesTheDefaultsWithAnErrorLine(string contents)
     {
         using var screens = new ScreensHost();
@@ -119,6 +124,59 @@ public class OptionsTests
         settings.SetSfxVolume(0.3f);
         Assert.Equal(contents, File.ReadAllText(SettingsPath + ".corrupt"));
         Assert.Contains("\"sfxVolume\": 0.3", File.ReadAllText(SettingsPath));
+    }
+
+    public static TheoryData<string, float, float, bool, string, bool> Incomplete => new()
+    {
+        { """{ "sfxVolume": 0.5, "fullScreen": true }""", 0.8f, 0.5f, true, "'musicVolume' is missing; the defaults are used for these", false },
+        { """{ "musicVolume": 0.2 }""", 0.2f, 1f, false, "'sfxVolume' is missing; 'fullScreen' is missing; the defaults", false },
+        { """{ "musicVolume": "loud", "sfxVolume": 0.5, "fullScreen": false }""", 0.8f, 0.5f, false, "'musicVolume': ", true },
+        { """{ "musicVolume": 0.2, "sfxVolume": 0.5, "fullScreen": 1 }""", 0.2f, 0.5f, false, "'fullScreen': ", true },
+        { """{ "musicVolume": 0.2, "sfxVolume": 0.5, "fullScreen": true, "bindings": { "buttons": { "Jmp": {} }, "axes": {} } }""", 0.2f, 0.5f, true, "'bindings': ", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Incomplete))]
+    public void WhatCanBeReadOfASettingsFileIsKeptAndWhatCannotIsNamed(string contents, float music, float sfx, bool fullScreen, string named, bool copied)
+    {
+        using var screens = new ScreensHost();
+        Directory.CreateDirectory(Application.ConfigurationPath);
+        File.WriteAllText(SettingsPath, contents);
+
+        var settings = GameSettings.instance.Current;
+
+        Assert.Equal((music, sfx, fullScreen), (settings.MusicVolume, settings.SfxVolume, settings.FullScreen));
+        Assert.Null(settings.BindingsJson);
+        string error = Assert.Single(screens.Errors);
+        Assert.StartsWith($"Error SETTINGS FILE INCOMPLETE -> {SettingsPath}: {named}", error);
+        Assert.Equal(contents, File.ReadAllText(SettingsPath));
+        Assert.Equal(copied, File.Exists(SettingsPath + ".corrupt"));
+    }
+
+    [Fact]
+    public void AnActionBoundToNothingIsToldWhenBoundAndAtEveryStart()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "nightspire-options-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var screens = new ScreensHost(saveDir: root, configDir: root))
+            {
+                var settings = GameSettings.instance;
+                Assert.DoesNotContain(screens.Host.Log.Plain, line => line.StartsWith("Settings: ", StringComparison.Ordinal));
+
+                settings.SetBindings(settings.Bindings!.With(new ButtonBinding("Jump", [], [])));
+
+                Assert.Contains(GameSettings.UnboundWarning("Jump"), screens.Host.Log.Plain);
+            }
+            using var again = new ScreensHost(saveDir: root, configDir: root);
+            _ = GameSettings.instance;
+            Assert.Equal([GameSettings.UnboundWarning("Jump")], again.Host.Log.Plain.Where(line => line.StartsWith("Settings: ", StringComparison.Ordinal)));
+            Assert.Empty(again.Errors);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

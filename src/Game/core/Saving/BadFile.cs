@@ -9,14 +9,19 @@ internal static class BadFile
     public const string Extension = ".corrupt";
 
     /// <summary>Moves the file aside; the text says where it went, or why it stayed.</summary>
-    public static string SetAside(string path)
+    public static string SetAside(string path) => Keep(path, File.Move);
+
+    /// <summary>Keeps a copy of a file that is still used, in part; the text says where it went, or why it did not.</summary>
+    public static string KeepCopy(string path) => Keep(path, (from, to) => File.Copy(from, to));
+
+    private static string Keep(string path, Action<string, string> keep)
     {
         string keptAs = path + Extension;
         for (int copy = 2; File.Exists(keptAs) || Directory.Exists(keptAs); copy++)
             keptAs = $"{path}.{copy}{Extension}";
         try
         {
-            File.Move(path, keptAs);
+            keep(path, keptAs);
             return "kept as " + keptAs;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
