@@ -289,4 +289,18 @@ public class SaveFileFailureTests
         Assert.Equal((30f, 1), (SaveSystem.instance.LoadGameSessionData()!.timePlaying, SaveSystem.instance.LoadGameSessionData()!.deathsNumber));
         Assert.False(File.Exists(save.PathOf("records")));
     }
+
+    [Fact]
+    public void TemporaryFilesThatAKilledRunLeftAreRemovedAtStart()
+    {
+        using var save = new SaveHost();
+        Directory.CreateDirectory(save.GamePath);
+        string[] left = [save.PathOf("sceneId") + ".tmp", save.PathOf("records") + $".{int.MaxValue}-0123abcd.tmp"];
+        foreach (string file in left) File.WriteAllText(file, "half");
+
+        _ = SaveSystem.instance;
+
+        Assert.All(left, file => Assert.False(File.Exists(file), file));
+        Assert.Contains("2 unfinished save files of an interrupted run removed", save.Host.Log.Plain);
+    }
 }

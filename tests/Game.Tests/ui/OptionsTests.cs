@@ -154,6 +154,19 @@ public class OptionsTests
     }
 
     [Fact]
+    public void ATemporarySettingsFileThatAKilledRunLeftIsRemovedAtStart()
+    {
+        using var screens = new ScreensHost();
+        Directory.CreateDirectory(Application.ConfigurationPath);
+        string left = SettingsPath + $".{int.MaxValue}-0123abcd.tmp";
+        File.WriteAllText(left, "{ \"musicVolume\"");
+
+        _ = GameSettings.instance;
+
+        Assert.False(File.Exists(left));
+    }
+
+    [Fact]
     public void AnActionBoundToNothingIsToldWhenBoundAndAtEveryStart()
     {
         string root = Path.Combine(Path.GetTempPath(), "nightspire-options-" + Guid.NewGuid().ToString("N"));
