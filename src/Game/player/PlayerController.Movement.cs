@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Input;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Routines;
@@ -87,6 +88,13 @@ public sealed partial class PlayerController
     private void HandleJump()
     {
         if (!canJump) return;
+        jumpAssist.Track(playerIsOnGround && !playerIsJumping, Time.Now);
+        if (jumpPressed && jumpAssist.InLedgeGrace(!playerIsOnGround && !playerIsJumping, Time.Now))
+        {
+            jumpPressed = false;
+            TakeOff();
+            return;
+        }
         if (canDoubleJump && jumpPressed && !playerIsOnGround)
         {
             if (JumpSoundDraw() && !jumWasSound)
@@ -104,22 +112,14 @@ public sealed partial class PlayerController
         }
 
         CheckGround();
+        if (!playerIsOnGround && jumpPressed)
+            jumpAssist.Buffer(Time.Now);
+        else if (playerIsOnGround && !jumpPressed && jumpAssist.TakeBuffered(Time.Now))
+            jumpPressed = true;
         if (jumpPressed && playerIsOnGround)
         {
             jumpPressed = false;
-            playerIsJumping = true;
-            if (JumpSoundDraw())
-            {
-                PlaySfx(jumpSfx);
-                jumWasSound = true;
-            }
-            // Zeroed first, so the take-off speed never depends on how the hero was moving up or down.
-            Velocity = new Vector2(Velocity.X, 0f);
-            rigidbody2D?.AddImpulse(new Vector2(0f, jumpForce));
-            PlayAnimation(AnimationId.Jump);
-            canAnimateOnGround = false;
-            StartRoutine(_AllowGroundAnimation());
-            canDoubleJump = true;
+            TakeOff();
         }
         // The landing test cannot fire during the 0.3 s after take-off: canAnimateOnGround is off.
         if (playerIsJumping && canAnimateOnGround && playerIsOnGround)
@@ -129,6 +129,23 @@ public sealed partial class PlayerController
             PlayAnimation(AnimationId.Fall);
             StartRoutine(_Landing());
         }
+    }
+
+    private void TakeOff()
+    {
+        playerIsJumping = true;
+        if (JumpSoundDraw())
+        {
+            PlaySfx(jumpSfx);
+            jumWasSound = true;
+        }
+        // Zeroed first, so the take-off speed never depends on how the hero was moving up or down.
+        Velocity = new Vector2(Velocity.X, 0f);
+        rigidbody2D?.AddImpulse(new Vector2(0f, jumpForce));
+        PlayAnimation(AnimationId.Jump);
+        canAnimateOnGround = false;
+        StartRoutine(_AllowGroundAnimation());
+        canDoubleJump = true;
     }
 
     private void ResetMovementState()

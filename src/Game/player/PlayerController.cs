@@ -71,6 +71,8 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
     public Vector2 movementDirection;
     public Vector2 movementDirectionNoZero;
     public bool jumpPressed, jumpingPressed, attackPressed, powerUpButtonPressed;
+
+    private readonly JumpAssist jumpAssist = new();
     public bool touchControlsActivated;
 
     // --- Movement state ---

@@ -5,14 +5,16 @@ using Nightspire.Engine.Platform;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Audio;
 using Nightspire.Game.Core;
+using Nightspire.Game.Core.Roles;
 
 namespace Nightspire.Game.UI;
 
 /// <summary>
 /// The player's settings as a service object: read from the settings file on creation, applied to the audio
-/// manager, the window and the input bindings, and written back on every change.
+/// manager, the window and the input bindings, read by the hero for its jump assists, and written back on every
+/// change.
 /// </summary>
-public sealed class GameSettings : Component
+public sealed class GameSettings : Component, IJumpAssists
 {
     public const string TemplatePath = "UI/Options/GameSettings";
 
@@ -55,6 +57,14 @@ public sealed class GameSettings : Component
     public void SetSfxVolume(float volume) => Change(Current with { SfxVolume = Math.Clamp(volume, 0f, 1f) });
 
     public void SetFullScreen(bool fullScreen) => Change(Current with { FullScreen = fullScreen });
+
+    public bool LedgeGrace => Current.LedgeGrace;
+
+    public bool JumpBuffer => Current.JumpBuffer;
+
+    public void SetLedgeGrace(bool on) => Change(Current with { LedgeGrace = on });
+
+    public void SetJumpBuffer(bool on) => Change(Current with { JumpBuffer = on });
 
     public void SetBindings(InputBindings bindings)
     {

@@ -7,7 +7,7 @@ using Nightspire.Game.Audio;
 namespace Nightspire.Game.UI;
 
 /// <summary>
-/// Music and effects volume, fullscreen and the controls, from the title and from the pause menu. Enter on a volume
+/// Music and effects volume, fullscreen, the jump assists and the controls, from the title and from the pause menu. Enter on a volume
 /// row steps it up until 100 % and stops there; left and right step it both ways while it has the focus, and a
 /// pointer steps it down on the value's "&lt;" side and up on its "&gt;" side.
 /// </summary>
@@ -18,10 +18,14 @@ public sealed class OptionsMenu : MenuPanel
     public Button? musicButton;
     public Button? effectsButton;
     public Button? fullScreenButton;
+    public Button? ledgeGraceButton;
+    public Button? jumpBufferButton;
     public Button? controlsButton;
     public Text? musicValue;
     public Text? effectsValue;
     public Text? fullScreenValue;
+    public Text? ledgeGraceValue;
+    public Text? jumpBufferValue;
     public ControlsMenu? controlsMenu;
     public AudioClip? clickSfx;
 
@@ -31,6 +35,8 @@ public sealed class OptionsMenu : MenuPanel
         if (musicButton is not null) musicButton.Clicked += () => StepMusic(ClickDirection(musicValue));
         if (effectsButton is not null) effectsButton.Clicked += () => StepEffects(ClickDirection(effectsValue));
         if (fullScreenButton is not null) fullScreenButton.Clicked += ToggleFullScreen;
+        if (ledgeGraceButton is not null) ledgeGraceButton.Clicked += () => Toggle(s => s.SetLedgeGrace(!s.Current.LedgeGrace));
+        if (jumpBufferButton is not null) jumpBufferButton.Clicked += () => Toggle(s => s.SetJumpBuffer(!s.Current.JumpBuffer));
         if (controlsButton is not null) controlsButton.Clicked += () => controlsMenu?.Open();
     }
 
@@ -80,10 +86,11 @@ public sealed class OptionsMenu : MenuPanel
         Changed();
     }
 
-    private void ToggleFullScreen()
+    private void ToggleFullScreen() => Toggle(s => s.SetFullScreen(!Runtime.Current.Platform.FullScreen));
+
+    private void Toggle(Action<GameSettings> change)
     {
-        var settings = GameSettings.instance;
-        settings.SetFullScreen(!Runtime.Current.Platform.FullScreen);
+        change(GameSettings.instance);
         Changed();
     }
 
@@ -98,8 +105,12 @@ public sealed class OptionsMenu : MenuPanel
         var settings = GameSettings.instance.Current;
         if (musicValue is not null) musicValue.Content = Volume(settings.MusicVolume);
         if (effectsValue is not null) effectsValue.Content = Volume(settings.SfxVolume);
-        if (fullScreenValue is not null) fullScreenValue.Content = Runtime.Current.Platform.FullScreen ? "ON" : "OFF";
+        if (fullScreenValue is not null) fullScreenValue.Content = OnOff(Runtime.Current.Platform.FullScreen);
+        if (ledgeGraceValue is not null) ledgeGraceValue.Content = OnOff(settings.LedgeGrace);
+        if (jumpBufferValue is not null) jumpBufferValue.Content = OnOff(settings.JumpBuffer);
     }
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
 
     private static string Volume(float volume) =>
         "< " + (StepOf(volume) * 100 / VolumeSteps).ToString(CultureInfo.InvariantCulture) + "% >";

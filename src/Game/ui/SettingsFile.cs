@@ -73,7 +73,10 @@ public static class SettingsFile
             Setting(root, "sfxVolume", defaults.SfxVolume, Volume, missing, bad),
             Setting(root, "fullScreen", defaults.FullScreen, value => value.GetBoolean(), missing, bad),
             // Parsed now, so that a broken bindings entry is named here rather than failing later.
-            Setting(root, "bindings", defaults.BindingsJson, value => Bindings(value, path, input), missing, bad, optional: true));
+            Setting(root, "bindings", defaults.BindingsJson, value => Bindings(value, path, input), missing, bad, optional: true),
+            // Files written before the assists existed have neither: both stay as the defaults have them (off).
+            Setting(root, "ledgeGrace", defaults.LedgeGrace, value => value.GetBoolean(), missing, bad, optional: true),
+            Setting(root, "jumpBuffer", defaults.JumpBuffer, value => value.GetBoolean(), missing, bad, optional: true));
         if (missing.Count > 0 || bad.Count > 0)
         {
             string kept = bad.Count > 0 ? "; " + BadFile.KeepCopy(path) : "";
@@ -125,6 +128,8 @@ public static class SettingsFile
             json.WriteNumber("musicVolume", settings.MusicVolume);
             json.WriteNumber("sfxVolume", settings.SfxVolume);
             json.WriteBoolean("fullScreen", settings.FullScreen);
+            json.WriteBoolean("ledgeGrace", settings.LedgeGrace);
+            json.WriteBoolean("jumpBuffer", settings.JumpBuffer);
             if (settings.BindingsJson is { } bindings)
             {
                 json.WritePropertyName("bindings");

@@ -349,4 +349,37 @@ public class OptionsTests
         Tap(Key.Escape);
         Assert.False(controls.IsOpen);
     }
+
+    [Fact]
+    public void TheJumpAssistsStartOffToggleAndAreKeptInTheSettingsFile()
+    {
+        string saveDir = Path.Combine(Path.GetTempPath(), "nightspire-assists-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(saveDir);
+            // A file from before the assists existed.
+            File.WriteAllText(SettingsFile.PathIn(saveDir), """{ "musicVolume": 0.5, "sfxVolume": 1, "fullScreen": false }""");
+            using (var screens = new ScreensHost(saveDir: saveDir).Start("MainScreen", withHero: false))
+            {
+                var options = OpenOptions(screens);
+                Assert.Equal(("OFF", "OFF"), (options.ledgeGraceValue!.Content, options.jumpBufferValue!.Content));
+                Assert.False(GameSettings.instance.LedgeGrace || GameSettings.instance.JumpBuffer);
+
+                options.ledgeGraceButton!.Click();
+                options.jumpBufferButton!.Click();
+                options.jumpBufferButton.Click();
+
+                Assert.Equal(("ON", "OFF"), (options.ledgeGraceValue.Content, options.jumpBufferValue.Content));
+            }
+
+            using var again = new ScreensHost(saveDir: saveDir);
+            Assert.True(GameSettings.instance.LedgeGrace);
+            Assert.False(GameSettings.instance.JumpBuffer);
+            Assert.Equal(0.5f, GameSettings.instance.Current.MusicVolume);
+        }
+        finally
+        {
+            Directory.Delete(saveDir, recursive: true);
+        }
+    }
 }
