@@ -67,8 +67,8 @@ public class MapErrorTests
         { "properties", new[] { Property("music", "string", "x") }, "content/scenes/Bad.tmj: maps take no custom properties ('music')" },
         { "layers", null, "content/scenes/Bad.tmj: the map has no layers" },
         { "layers", Array.Empty<object>(), "content/scenes/Bad.tmj: the map has no layers" },
-        // Sizes whose product overflows 32 bits: 65536 and 0 cells.
-        { "layers", new[] { Layer("Huge", new uint[4], ("width", 65536), ("height", 65537)) }, "content/scenes/Bad.tmj: layer 'Huge': 65536x65537 cells bring the map's tile layers to 4295032832 cells, over the limit of 4194304" },
+        // Sizes whose product overflows 32 bits, with the cells of the wrapped product: 65536 and 0.
+        { "layers", new[] { Layer("Huge", Enumerable.Repeat(MapFixture.Ground, 65536).ToArray(), ("width", 65536), ("height", 65537)) }, "content/scenes/Bad.tmj: layer 'Huge': 65536x65537 cells bring the map's tile layers to 4295032832 cells, over the limit of 4194304" },
         { "layers", new[] { Layer("Huge", Array.Empty<uint>(), ("width", 65536), ("height", 65536)) }, "content/scenes/Bad.tmj: layer 'Huge': 65536x65536 cells bring the map's tile layers to 4294967296 cells" },
         { "layers", new[] { Layer("Full", Zeros(2048 * 2048, "zlib"), Base64(2048, 2048, "zlib")), Layer("More", new uint[1], ("width", 1), ("height", 1)) }, "content/scenes/Bad.tmj: layer 'More': 1x1 cells bring the map's tile layers to 4194305 cells, over the limit of 4194304" },
         // Compressed data inflating past the declared cells stops being read there.
