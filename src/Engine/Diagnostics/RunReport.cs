@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Nightspire.Engine.Hosting;
-using Nightspire.Engine.Platform;
 using Nightspire.Engine.Scenes;
 
 namespace Nightspire.Engine.Diagnostics;
@@ -8,7 +7,7 @@ namespace Nightspire.Engine.Diagnostics;
 /// <summary>
 /// The --report JSON: scene, game state, frames, hero, session, error count and lines, and frame timings. Scripts rely
 /// on these keys. The game state, hero and session come from the game's <see cref="IRunReportSource"/>, null without one.
-/// A number that is not finite is written as null, and the file is written whole or not at all.
+/// A number that is not finite is written as null, and the report is made whole before it is written.
 /// </summary>
 public static class RunReport
 {
@@ -19,8 +18,10 @@ public static class RunReport
         var report = new MemoryStream();
         using (var json = new Utf8JsonWriter(report, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
             WriteReport(json, runtime, source);
-        // Whole or not at all: a script never reads half a report.
-        AtomicFile.Write(path, report.GetBuffer().AsSpan(0, (int)report.Length));
+        // Made whole before a byte is written, so nothing in it can stop the file half-written. Not renamed into place:
+        // the path may be a device or a link (/dev/stdout) that a script reads.
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
+        File.WriteAllBytes(path, report.ToArray());
     }
 
     private static void WriteReport(Utf8JsonWriter json, Runtime runtime, IRunReportSource? source)
