@@ -15,7 +15,7 @@ public class FinalBossSmokeTests
         string script = Path.Combine(AppContext.BaseDirectory, "scripts", "floor49-boss-to-win.txt");
         int lastFrame = File.ReadLines(script).Where(l => !l.StartsWith('#')).Max(l => int.Parse(l.Split(' ')[0]));
 
-        var run = game.Run("--headless", "--scene", "Floor49", "--god", "--input", script,
+        var run = game.Run("--headless", "--verbose", "--scene", "Floor49", "--god", "--input", script,
             "--frames", (lastFrame + FramesAfterTheScript).ToString(), "--report", report);
 
         Assert.True(run.ExitCode == 0, run.ToString());
