@@ -72,13 +72,17 @@ internal sealed class SaveFileStore(string gamePath)
         byte[] bytes;
         try
         {
-            long length = new FileInfo(path).Length;
+            // Opened so that another game sharing the folder can still rename its new file over this one.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            long length = file.Length;
             if (length > MaxFileBytes)
             {
+                file.Dispose();
                 SetAside(path, $"{length} bytes is too large for a save file");
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            bytes = new byte[length];
+            file.ReadExactly(bytes);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
