@@ -24,6 +24,7 @@ public static class SampleScene
     public const string Name = "Sample";
     public const string CrowdName = "SampleCrowd";
     public const int CrowdSize = 1500;
+    public const int MaxCrowd = 100_000;
 
     public const string MusicPath = "audio/music/title.wav";
 
@@ -34,10 +35,10 @@ public static class SampleScene
     private const int StoneTop = 1, Stone = 9, BackBrick = 32, BackBrickMossy = 33, BackBrickCracked = 34, Sky = 50, SkyStars = 51;
     private const int HillsRow = 7;
 
-    public static void Register(CodeSceneSource source)
+    public static void Register(CodeSceneSource source, int crowdSize = CrowdSize)
     {
         source.Add(Name, () => Build(crowd: 0));
-        source.Add(CrowdName, () => Build(CrowdSize));
+        source.Add(CrowdName, () => Build(crowdSize));
     }
 
     private static void Build(int crowd)

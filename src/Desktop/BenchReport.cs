@@ -3,16 +3,32 @@ using Nightspire.Engine.Hosting;
 
 namespace Nightspire.Desktop;
 
-/// <summary>The --bench lines: median and 95th percentile of update, physics and render time per frame.</summary>
+/// <summary>
+/// The --bench lines: median and 95th percentile of update, physics, render and whole-frame time; the first frame's
+/// delay; the frames of scene switches against the 60 Hz budget; scene builds; collections and peak memory.
+/// </summary>
 public static class BenchReport
 {
     public static void Print(Runtime runtime, TextWriter output)
     {
+        var timings = runtime.Timings;
         output.WriteLine($"bench: {runtime.Clock.FrameCount} frames of scene {runtime.Scenes.ActiveSceneName}");
-        Line(output, "update", runtime.Timings.UpdateMs);
-        Line(output, "physics", runtime.Timings.PhysicsMs);
-        Line(output, "render", runtime.Timings.RenderMs);
+        Line(output, "update", timings.UpdateMs);
+        Line(output, "physics", timings.PhysicsMs);
+        Line(output, "render", timings.RenderMs);
+        Line(output, "frame", timings.FrameMs);
+        if (timings.FirstFrameMs is { } first) Write(output, $"first    frame shown {first:0} ms after the process started");
+        var switches = timings.Switches;
+        if (switches.Count > 0)
+            Write(output, $"switch   {switches.Count} switches, {switches.Frames} frames shown, worst {switches.WorstMs:0.0} ms, {switches.FramesOverBudget} over {SwitchTimings.FrameBudgetMs:0.0} ms");
+        if (timings.LoadMs.Summary() is { } load)
+            Write(output, $"load     {timings.LoadMs.Count} scene builds, median {load.Median:0.0} ms, p95 {load.P95:0.0} ms, {timings.LoadAllocatedBytes / (double)timings.LoadMs.Count / 1024:0} KiB allocated each");
+        Write(output, $"gc       {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections (gen 0/1/2), {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms paused");
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        Write(output, $"memory   peak working set {process.PeakWorkingSet64 / 1048576.0:0.0} MiB");
     }
+
+    private static void Write(TextWriter output, FormattableString line) => output.WriteLine(line.ToString(CultureInfo.InvariantCulture));
 
     private static void Line(TextWriter output, string name, TimingHistogram series)
     {

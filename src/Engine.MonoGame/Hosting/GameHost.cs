@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -31,6 +32,7 @@ public sealed class GameHost : Game
     private RenderTarget2D? capture;
     private SpriteBatch presenter = null!;
     private long drawStart;
+    private long lastShown;
     private int framesRun;
 
     public GameHost(Runtime runtime, HostOptions options)
@@ -142,8 +144,21 @@ public sealed class GameHost : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        runtime.Timings.RecordRender(Stopwatch.GetTimestamp() - drawStart);
+        long shown = Stopwatch.GetTimestamp();
+        runtime.Timings.RecordRender(shown - drawStart);
+        if (lastShown != 0) runtime.Timings.RecordFrame(shown - lastShown);
+        else NoteFirstFrame();
+        lastShown = shown;
         if (options.FrameLimit is { } limit && framesRun >= limit) Exit();
+    }
+
+    /// <summary>How long the player waited for a picture: from the process's start (as the system counts it) to now.</summary>
+    private void NoteFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        double milliseconds = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        runtime.Timings.FirstFrameMs = milliseconds;
+        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {milliseconds:0} ms after the process started"));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Hosting;
 
@@ -74,6 +75,7 @@ public sealed class SceneManager
 
     private void Swap(SceneLoadOperation operation)
     {
+        long start = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
         var source = RequireSource(operation.SceneName);
         runtime.Lifecycle.DestroyScene(ActiveScene);
         var scene = new Scene(operation.SceneName);
@@ -91,6 +93,7 @@ public sealed class SceneManager
         foreach (var earlier in replaced) earlier.IsDone = true;
         replaced.Clear();
         SceneLoaded?.Invoke(scene);
+        runtime.Timings.RecordLoad(Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
     // The last source added wins, so that a host's scenes built in code stand in for content scenes of the same name.

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Nightspire.Engine;
 using Nightspire.Engine.Diagnostics;
+using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core.Roles;
@@ -79,90 +80,100 @@ public sealed class SceneHelper : Component
 
     private IEnumerator _LoadScene(SceneId sceneToLoad)
     {
-        yield return Wait.Seconds(BeforeOverlay);
-        yield return LoadingOverlay._ShowScreen();
-        yield return Wait.Seconds(AfterOverlay);
-
-        var sceneFrom = GetCurrentSceneId();
-        if (!SceneLoader.Manager.HasScene(sceneToLoad.ToString()))
+        // The frames from here to the hero's control are the switch the bench holds to the frame budget.
+        var switches = Runtime.Current.Timings.Switches;
+        switches.Begin();
+        try
         {
-            Debug.LogError(SceneNotInBuildError(sceneToLoad));
-            if (sceneToLoad == SceneId.MainScreen || !SceneLoader.Manager.HasScene(nameof(SceneId.MainScreen)))
+            yield return Wait.Seconds(BeforeOverlay);
+            yield return LoadingOverlay._ShowScreen();
+            yield return Wait.Seconds(AfterOverlay);
+
+            var sceneFrom = GetCurrentSceneId();
+            if (!SceneLoader.Manager.HasScene(sceneToLoad.ToString()))
             {
+                Debug.LogError(SceneNotInBuildError(sceneToLoad));
+                if (sceneToLoad == SceneId.MainScreen || !SceneLoader.Manager.HasScene(nameof(SceneId.MainScreen)))
+                {
+                    yield return LoadingOverlay._HideScreen();
+                    yield break;
+                }
+                sceneToLoad = SceneId.MainScreen;
+            }
+            var asyncLoad = SceneLoader.LoadAsync(sceneToLoad.ToString());
+            FlowRoles.Hero?.UpdatePosition(HeroParking);
+            Broadcast.ToAll<ISceneStateReporter>(listener => listener.OnLoadSceneStart());
+            while (!asyncLoad.IsDone)
+                yield return Wait.NextFrame;
+
+            bool toScreen = sceneToLoad.ToString().Contains("Screen", StringComparison.Ordinal);
+            if (!toScreen)
+                GameManager.instance.SaveStateGame();
+            // The floor may bring its own hero: hidden, held and out of harm's way until the arrival portal has brought it out.
+            if (FlowRoles.Hero is { } arriving)
+            {
+                arriving.SetIsControlable(false);
+                arriving.TakenByPortal();
+                arriving.Hide();
+            }
+            yield return Wait.Seconds(AfterLoad);
+
+            if (GetCurrentSceneId() == FinalFloor)
+            {
+                // Parked off the floor, the hero would fall for as long as the win screen is up.
+                if (FlowRoles.Hero is { } parked)
+                {
+                    parked.UpdatePosition(HeroParking);
+                    parked.HoldStill();
+                }
                 yield return LoadingOverlay._HideScreen();
+                yield return Wait.Seconds(BeforeWinScreen);
+                ServiceObject<IWinScreen>.Get(IWinScreen.TemplatePath).ShowScreen();
+                yield return Wait.NextFrame;
                 yield break;
             }
-            sceneToLoad = SceneId.MainScreen;
-        }
-        var asyncLoad = SceneLoader.LoadAsync(sceneToLoad.ToString());
-        FlowRoles.Hero?.UpdatePosition(HeroParking);
-        Broadcast.ToAll<ISceneStateReporter>(listener => listener.OnLoadSceneStart());
-        while (!asyncLoad.IsDone)
-            yield return Wait.NextFrame;
-
-        bool toScreen = sceneToLoad.ToString().Contains("Screen", StringComparison.Ordinal);
-        if (!toScreen)
-            GameManager.instance.SaveStateGame();
-        // The floor may bring its own hero: hidden, held and out of harm's way until the arrival portal has brought it out.
-        if (FlowRoles.Hero is { } arriving)
-        {
-            arriving.SetIsControlable(false);
-            arriving.TakenByPortal();
-            arriving.Hide();
-        }
-        yield return Wait.Seconds(AfterLoad);
-
-        if (GetCurrentSceneId() == FinalFloor)
-        {
-            // Parked off the floor, the hero would fall for as long as the win screen is up.
-            if (FlowRoles.Hero is { } parked)
+            if (toScreen)
             {
-                parked.UpdatePosition(HeroParking);
-                parked.HoldStill();
+                FlowRoles.EndRun();
+                yield return LoadingOverlay._HideScreen();
+                ServiceObject<IHeadUpDisplay>.Existing()?.HideScreen();
+                yield break;
+            }
+
+            Broadcast.ToAll<ISceneStateReporter>(listener => listener.OnNewSceneLoaded());
+            var currentScene = GetCurrentSceneId();
+            if (SceneLoader.ActiveName.Contains("Floor", StringComparison.Ordinal))
+                ServiceObject<IHeadUpDisplay>.Get(IHeadUpDisplay.TemplatePath).ShowLevelText("Floor " + (int)currentScene);
+            ServiceObject<IHeadUpDisplay>.Existing()?.UpdateMainCamera();
+            var hero = FlowRoles.Hero;
+            if (sceneFrom == currentScene)
+                hero?.RestartGameObject();
+            var portal = FlowRoles.FirstSpawnPortal();
+            if (portal is not null)
+            {
+                hero?.UpdatePosition(portal.GetSpawnPosition());
+            }
+            else
+            {
+                Debug.LogError(NoSpawnPortalError(currentScene));
+                Find.First<LevelManager>()?.OnLoadNewScene();
             }
             yield return LoadingOverlay._HideScreen();
-            yield return Wait.Seconds(BeforeWinScreen);
-            ServiceObject<IWinScreen>.Get(IWinScreen.TemplatePath).ShowScreen();
-            yield return Wait.NextFrame;
-            yield break;
-        }
-        if (toScreen)
-        {
-            FlowRoles.EndRun();
-            yield return LoadingOverlay._HideScreen();
-            ServiceObject<IHeadUpDisplay>.Existing()?.HideScreen();
-            yield break;
-        }
+            yield return Wait.Seconds(BeforeArrival);
 
-        Broadcast.ToAll<ISceneStateReporter>(listener => listener.OnNewSceneLoaded());
-        var currentScene = GetCurrentSceneId();
-        if (SceneLoader.ActiveName.Contains("Floor", StringComparison.Ordinal))
-            ServiceObject<IHeadUpDisplay>.Get(IHeadUpDisplay.TemplatePath).ShowLevelText("Floor " + (int)currentScene);
-        ServiceObject<IHeadUpDisplay>.Existing()?.UpdateMainCamera();
-        var hero = FlowRoles.Hero;
-        if (sceneFrom == currentScene)
-            hero?.RestartGameObject();
-        var portal = FlowRoles.FirstSpawnPortal();
-        if (portal is not null)
-        {
-            hero?.UpdatePosition(portal.GetSpawnPosition());
+            if (portal is not null)
+            {
+                // A portal gone by now went with its scene: a later load has taken over.
+                if (!portal.IsAlive())
+                    yield break;
+                yield return portal._CloseDoor();
+            }
+            GameManager.instance.SceneLoaded();
         }
-        else
+        finally
         {
-            Debug.LogError(NoSpawnPortalError(currentScene));
-            Find.First<LevelManager>()?.OnLoadNewScene();
+            switches.End();
         }
-        yield return LoadingOverlay._HideScreen();
-        yield return Wait.Seconds(BeforeArrival);
-
-        if (portal is not null)
-        {
-            // A portal gone by now went with its scene: a later load has taken over.
-            if (!portal.IsAlive())
-                yield break;
-            yield return portal._CloseDoor();
-        }
-        GameManager.instance.SceneLoaded();
     }
 
     private static ILoadingOverlay LoadingOverlay => ServiceObject<ILoadingOverlay>.Get(ILoadingOverlay.TemplatePath);

@@ -59,3 +59,47 @@ public class FrameTimingsTests
     [Fact]
     public void NothingRecordedHasNoSummary() => Assert.Null(new TimingHistogram().Summary());
 }
+
+public class SwitchTimingsTests
+{
+    // Each step: 'b' begins a switch, 'e' ends it, a number is a frame shown of that many milliseconds.
+    public static TheoryData<string, int, long, double, long> Runs => new()
+    {
+        { "30 b 10 20 e 40", 1, 2, 20, 1 },
+        { "b 10 b 16 e", 1, 2, 16, 0 },
+        { "b 17 e 50 b 5 e", 2, 2, 17, 1 },
+        { "50 60", 0, 0, 0, 0 },
+        { "b 16.7 16.6 e", 1, 2, 16.7, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void OnlyFramesShownDuringASwitchCountAgainstTheBudget(string steps, int switches, long frames, double worst, long over)
+    {
+        var timings = new FrameTimings();
+        foreach (string step in steps.Split(' '))
+        {
+            if (step == "b") timings.Switches.Begin();
+            else if (step == "e") timings.Switches.End();
+            else timings.RecordFrame((long)(double.Parse(step, System.Globalization.CultureInfo.InvariantCulture) * Stopwatch.Frequency / 1000));
+        }
+
+        var s = timings.Switches;
+        Assert.Equal((switches, frames, over, false), (s.Count, s.Frames, s.FramesOverBudget, s.IsOpen));
+        Assert.Equal(worst, s.WorstMs, 3);
+        Assert.Equal(steps.Split(' ').Count(t => t is not ("b" or "e")), timings.FrameMs.Count);
+    }
+
+    [Fact]
+    public void EverySceneBuildIsTimedWithWhatItAllocated()
+    {
+        using var host = new HeadlessHost();
+        host.Code.Add("Busy", () => { for (int i = 0; i < 100; i++) _ = new Scenes.SceneObject($"object {i}"); });
+
+        host.Runtime.Scenes.LoadScene("Busy");
+        host.Runtime.Scenes.LoadScene("Busy");
+
+        Assert.Equal(2, host.Runtime.Timings.LoadMs.Count);
+        Assert.True(host.Runtime.Timings.LoadAllocatedBytes > 2 * 100 * 64, $"{host.Runtime.Timings.LoadAllocatedBytes} bytes");
+    }
+}
