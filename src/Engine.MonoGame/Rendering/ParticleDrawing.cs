@@ -3,10 +3,13 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Nightspire.Engine.MonoGame.Rendering;
 
-/// <summary>Draws each live particle as an upright square of its current size and colour, with the system's sprite or filled.</summary>
+/// <summary>
+/// Draws each live particle in the view as an upright square of its current size and colour, with the system's
+/// sprite or filled.
+/// </summary>
 public static class ParticleDrawing
 {
-    public static void Draw(RenderContext context, ParticleSystem system)
+    public static void Draw(RenderContext context, ParticleSystem system, in ViewRect view)
     {
         if (system.ParticleCount == 0) return;
         var sprite = system.Sprite;
@@ -22,6 +25,7 @@ public static class ParticleDrawing
         {
             float half = system.SizeOf(particle) / 2f;
             float x = PixelSnap.Snap(particle.Position.X), y = PixelSnap.Snap(particle.Position.Y);
+            if (!view.Overlaps(new System.Numerics.Vector2(x - half, y - half), new System.Numerics.Vector2(x + half, y + half))) continue;
             context.Batch.Add(texture, new XnaVector2(x - half, y - half), new XnaVector2(x + half, y - half), new XnaVector2(x + half, y + half),
                 new XnaVector2(x - half, y + half), uvMin, uvMax, XnaColors.Premultiplied(system.ColorOf(particle)));
         }

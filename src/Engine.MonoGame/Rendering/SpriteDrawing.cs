@@ -9,18 +9,19 @@ namespace Nightspire.Engine.MonoGame.Rendering;
 /// <summary>
 /// Draws sprites at their world matrix around their pivot. A flashing material adds a second pass of the sprite's
 /// silhouette in the flash colour; a "_MainTex" offset scrolls the picture with wrap-around inside its own frame;
-/// a repeating sprite is drawn once for every copy the camera's view needs.
+/// a repeating sprite is drawn once for every copy the camera's view needs. Sprites outside the view are left out.
 /// </summary>
 public static class SpriteDrawing
 {
-    public static void Draw(RenderContext context, SpriteRenderer renderer, Camera camera)
+    public static void Draw(RenderContext context, SpriteRenderer renderer, Camera camera, in ViewRect view)
     {
         var sprite = renderer.Sprite;
         if (sprite is null || renderer.Color.a <= 0f) return;
         var world = PixelSnap.Translation(renderer.Transform.WorldMatrix);
         if (!renderer.RepeatX)
         {
-            DrawOnce(context, renderer, sprite, world);
+            var (min, max) = sprite.LocalBounds;
+            if (view.Overlaps(world, min, max)) DrawOnce(context, renderer, sprite, world);
             return;
         }
         float centre = camera.Transform.Position.X, half = camera.HalfExtents.X;

@@ -4,10 +4,13 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Nightspire.Engine.MonoGame.Rendering;
 
-/// <summary>Draws world-space text: pixels of the font become sixteenths of a unit, placed by the object's world matrix.</summary>
+/// <summary>
+/// Draws world-space text in the view: pixels of the font become sixteenths of a unit, placed by the object's world
+/// matrix.
+/// </summary>
 public static class TextDrawing
 {
-    public static void Draw(RenderContext context, TextMesh text)
+    public static void Draw(RenderContext context, TextMesh text, in ViewRect view)
     {
         if (string.IsNullOrEmpty(text.Text) || text.Color.a <= 0f || context.Fonts is not { } fonts) return;
         var font = fonts.Get(text.FontSize);
@@ -20,6 +23,10 @@ public static class TextDrawing
         };
         var world = PixelSnap.Translation(text.Transform.WorldMatrix);
         const float pixel = 1f / VirtualScreen.PixelsPerUnit;
+        // The text's box in units (y up), a pixel's rounding either way.
+        var boxMin = new System.Numerics.Vector2(x - 1f, -size.Y / 2f - 1f) * pixel;
+        var boxMax = new System.Numerics.Vector2(x + size.X + 1f, size.Y / 2f + 1f) * pixel;
+        if (!view.Overlaps(world, boxMin, boxMax)) return;
         context.Text.Placement = Matrix.CreateScale(pixel, -pixel, 1f) * ToXna(world);
         font.DrawText(context.Text, text.Text, new XnaVector2(MathF.Round(x), MathF.Round(-size.Y / 2f)), XnaColors.Premultiplied(text.Color));
     }

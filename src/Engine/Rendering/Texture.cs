@@ -4,13 +4,15 @@ using StbImageSharp;
 namespace Nightspire.Engine.Rendering;
 
 /// <summary>
-/// A picture in memory: RGBA bytes with straight (not premultiplied) alpha, top row first. Decoded on the engine
-/// side so headless runs know sizes and pixels; the backend uploads it once and premultiplies on the way.
+/// A picture in memory: RGBA bytes, top row first, kept with premultiplied alpha. Decoded and premultiplied on the
+/// engine side when the picture loads (with the scene, or behind a loading fade), so headless runs know sizes and
+/// pixels and the backend only copies the bytes to the GPU when the picture is first drawn.
 /// </summary>
 public sealed class Texture
 {
     private readonly byte[] pixels;
 
+    /// <param name="rgba">Straight-alpha pixels; the texture takes the array over and premultiplies it in place.</param>
     public Texture(string name, int width, int height, byte[] rgba)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"texture '{name}' has no pixels ({width}x{height})");
@@ -20,18 +22,36 @@ public sealed class Texture
         Width = width;
         Height = height;
         pixels = rgba;
+        Premultiply(pixels);
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Premultiplied RGBA bytes, as the backend uploads them.</summary>
     public ReadOnlySpan<byte> Pixels => pixels;
 
+    /// <summary>The pixel with straight alpha again (to within the premultiplied bytes' rounding); clear pixels read as clear black.</summary>
     public Math.Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
-        return new Math.Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
+        float a = pixels[i + 3] / 255f;
+        if (a <= 0f) return new Math.Color(0f, 0f, 0f, 0f);
+        return new Math.Color(System.Math.Min(1f, pixels[i] / 255f / a), System.Math.Min(1f, pixels[i + 1] / 255f / a),
+            System.Math.Min(1f, pixels[i + 2] / 255f / a), a);
+    }
+
+    private static void Premultiply(byte[] rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
     }
 
     /// <summary>Decodes a PNG; <paramref name="name"/> (its content path) names it in errors.</summary>

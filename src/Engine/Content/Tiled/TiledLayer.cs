@@ -15,22 +15,22 @@ public sealed class TiledLayer
     public const string GroupType = "group";
 
     public int Id { get; init; }
-    public string Name { get; init; } = "";
-    public string Type { get; init; } = "";
-    public bool Visible { get; init; } = true;
-    public float Opacity { get; init; } = 1f;
+    public string Name { get; set; } = "";
+    public string Type { get; set; } = "";
+    public bool Visible { get; set; } = true;
+    public float Opacity { get; set; } = 1f;
     public float OffsetX { get; init; }
     public float OffsetY { get; init; }
-    public float ParallaxX { get; init; } = 1f;
-    public float ParallaxY { get; init; } = 1f;
+    public float ParallaxX { get; set; } = 1f;
+    public float ParallaxY { get; set; } = 1f;
     public int Width { get; init; }
     public int Height { get; init; }
     public JsonElement? Data { get; init; }
     public string? Encoding { get; init; }
     public string? Compression { get; init; }
-    public List<TiledObject> Objects { get; init; } = new();
-    public List<TiledLayer> Layers { get; init; } = new();
-    public List<TiledProperty> Properties { get; init; } = new();
+    public List<TiledObject> Objects { get; set; } = new();
+    public List<TiledLayer> Layers { get; set; } = new();
+    public List<TiledProperty> Properties { get; set; } = new();
 
     /// <summary>A tile layer's cells row by row from the top, as global tile ids with Tiled's flip bits; 0 is empty.</summary>
     [JsonIgnore] public uint[] Cells { get; internal set; } = Array.Empty<uint>();

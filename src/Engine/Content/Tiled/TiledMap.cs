@@ -9,15 +9,15 @@ public sealed class TiledMap
     public int Height { get; init; }
     public int TileWidth { get; init; }
     public int TileHeight { get; init; }
-    public string Orientation { get; init; } = "orthogonal";
+    public string Orientation { get; set; } = "orthogonal";
     public bool Infinite { get; init; }
 
     /// <summary>Where the view's centre must be, in pixels, for parallax layers to show at their place in the map.</summary>
     public float ParallaxOriginX { get; init; }
     public float ParallaxOriginY { get; init; }
-    public List<TiledLayer> Layers { get; init; } = new();
-    public List<TiledTileset> Tilesets { get; init; } = new();
-    public List<TiledProperty> Properties { get; init; } = new();
+    public List<TiledLayer> Layers { get; set; } = new();
+    public List<TiledTileset> Tilesets { get; set; } = new();
+    public List<TiledProperty> Properties { get; set; } = new();
 
     /// <summary>Where the map was read, for error messages ("content/scenes/Floor1.tmj").</summary>
     [JsonIgnore] public string Origin { get; internal set; } = "";

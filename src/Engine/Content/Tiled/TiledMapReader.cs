@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Nightspire.Engine.Content.Tiled;
 
@@ -9,18 +10,11 @@ namespace Nightspire.Engine.Content.Tiled;
 /// </summary>
 public static class TiledMapReader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads a map by content path, such as "scenes/Floor1.tmj".</summary>
     public static TiledMap Read(string contentRoot, string contentPath)
     {
         string origin = $"content/{contentPath}";
-        var map = Deserialize<TiledMap>(contentRoot, contentPath, origin);
+        var map = Deserialize(contentRoot, contentPath, origin, TiledJson.Default.TiledMap);
         map.Origin = origin;
         if (map.Orientation != "orthogonal") throw Error(origin, $"only orthogonal maps are supported, not '{map.Orientation}'");
         if (map.Infinite) throw Error(origin, "infinite maps are not supported (untick Infinite in the map properties)");
@@ -62,7 +56,7 @@ public static class TiledMapReader
         if (entry.Source is { } source)
         {
             string path = ResolvePath(contentRoot, folder, source, mapOrigin);
-            tileset = Deserialize<TiledTileset>(contentRoot, path, $"content/{path}", $" (a tileset of {mapOrigin})");
+            tileset = Deserialize(contentRoot, path, $"content/{path}", TiledJson.Default.TiledTileset, $" (a tileset of {mapOrigin})");
             tileset.FirstGid = entry.FirstGid;
             tileset.Source = path;
             tileset.Origin = $"content/{path}";
@@ -119,13 +113,14 @@ public static class TiledMapReader
         }
     }
 
-    private static T Deserialize<T>(string contentRoot, string contentPath, string origin, string context = "") where T : class
+    private static T Deserialize<T>(string contentRoot, string contentPath, string origin, JsonTypeInfo<T> type, string context = "")
+        where T : class
     {
         string file = Path.Combine(contentRoot, contentPath.Replace('/', Path.DirectorySeparatorChar));
         if (!File.Exists(file)) throw Error(origin, $"file not found{context}");
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), Options) ?? throw Error(origin, "the file is empty");
+            return JsonSerializer.Deserialize(File.ReadAllText(file), type) ?? throw Error(origin, "the file is empty");
         }
         catch (JsonException e)
         {

@@ -4,7 +4,7 @@ namespace Nightspire.Engine.Content.Tiled;
 public sealed class TiledObject
 {
     public int Id { get; init; }
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
     public string? Type { get; init; }
     public string? Class { get; init; }
     public float X { get; init; }
@@ -12,13 +12,13 @@ public sealed class TiledObject
     public float Width { get; init; }
     public float Height { get; init; }
     public float Rotation { get; init; }
-    public bool Visible { get; init; } = true;
+    public bool Visible { get; set; } = true;
     public bool Point { get; init; }
     public bool Ellipse { get; init; }
     public uint Gid { get; init; }
     public List<TiledPoint>? Polyline { get; init; }
     public List<TiledPoint>? Polygon { get; init; }
-    public List<TiledProperty> Properties { get; init; } = new();
+    public List<TiledProperty> Properties { get; set; } = new();
 
     /// <summary>Set when the object comes from a Tiled object template (.tx), which levels do not use.</summary>
     public string? Template { get; init; }

@@ -10,7 +10,7 @@ internal static class TiledPropertyValue
 {
     public const string ObjectType = "object";
 
-    private static readonly JsonElement Null = JsonSerializer.SerializeToElement<object?>(null);
+    private static readonly JsonElement Null = JsonDocument.Parse("null").RootElement.Clone();
 
     /// <param name="mapFolder">The map's folder as a content path, for file properties.</param>
     public static JsonElement ToJson(TiledProperty property, Type fieldType, string contentRoot, string mapFolder, string where)
@@ -32,7 +32,7 @@ internal static class TiledPropertyValue
                 return Color(value, where);
             case "file":
                 string path = value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
-                return path.Length == 0 ? Null : JsonSerializer.SerializeToElement(TiledMapReader.ResolvePath(contentRoot, mapFolder, path, where));
+                return path.Length == 0 ? Null : JsonSerializer.SerializeToElement(TiledMapReader.ResolvePath(contentRoot, mapFolder, path, where), TiledJson.Default.String);
             default:
                 throw new ContentException($"{where}: properties of type '{property.Type}' are not supported");
         }
@@ -58,6 +58,6 @@ internal static class TiledPropertyValue
         if (text.Length == 0) return Null;
         if (text.Length == 9 && text[0] == '#') text = "#" + text[3..] + text[1..3];
         else if (text.Length != 7 || text[0] != '#') throw new ContentException($"{where}: '{text}' is not a Tiled colour");
-        return JsonSerializer.SerializeToElement(text);
+        return JsonSerializer.SerializeToElement(text, TiledJson.Default.String);
     }
 }

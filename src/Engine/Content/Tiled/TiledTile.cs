@@ -6,7 +6,7 @@ public sealed class TiledTile
     public int Id { get; init; }
     public string? Type { get; init; }
     public string? Class { get; init; }
-    public List<TiledProperty> Properties { get; init; } = new();
+    public List<TiledProperty> Properties { get; set; } = new();
 
     /// <summary>Tiled 1.8 writes "type"; later versions write "class".</summary>
     public string? ClassName => !string.IsNullOrEmpty(Class) ? Class : string.IsNullOrEmpty(Type) ? null : Type;

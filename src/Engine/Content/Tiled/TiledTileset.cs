@@ -15,7 +15,7 @@ public sealed class TiledTileset
     /// <summary>The external tileset file, relative to the map; null for a tileset embedded in the map.</summary>
     public string? Source { get; set; }
 
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
     public int TileWidth { get; init; }
     public int TileHeight { get; init; }
     public int Columns { get; init; }
@@ -25,7 +25,7 @@ public sealed class TiledTileset
     public int ImageHeight { get; init; }
     public int Margin { get; init; }
     public int Spacing { get; init; }
-    public List<TiledTile> Tiles { get; init; } = new();
+    public List<TiledTile> Tiles { get; set; } = new();
 
     /// <summary>The tileset image as a content path ("tilesets/castle.png").</summary>
     [JsonIgnore] public string ImagePath { get; internal set; } = "";
