@@ -79,14 +79,17 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>
     /// A new game from the title, played by the committed floor script through Floor1 into Floor2; asserts that it got
-    /// there with no error lines and returns the --report JSON.
+    /// there with no error lines and returns the --report JSON. Headless unless told; in the (offscreen) window the
+    /// floor switch also decodes and uploads the next floor's pictures ahead.
     /// </summary>
-    public JsonElement PlayScriptedFloor()
+    public JsonElement PlayScriptedFloor(bool headless = true)
     {
         string report = PathOf("report.json");
         string script = Path.Combine(AppContext.BaseDirectory, "scripts", "new-game-to-floor2.txt");
 
-        var run = Run("--headless", "--frames", "1720", "--input", script, "--report", report);
+        var args = new List<string> { "--frames", "1720", "--input", script, "--report", report };
+        if (headless) args.Add("--headless");
+        var run = Run(args.ToArray());
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);

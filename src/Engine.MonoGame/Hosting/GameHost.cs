@@ -22,6 +22,12 @@ namespace Nightspire.Engine.MonoGame.Hosting;
 /// </summary>
 public sealed class GameHost : Game
 {
+    /// <summary>About a millisecond of uploading for the software renderer, a fraction of that on a GPU.</summary>
+    private const int UploadBytesPerFrame = 1 << 20;
+
+    /// <summary>Two seconds: the loading overlay has lifted and the floor's first views have been drawn.</summary>
+    private const int FramesBeforeRelease = 120;
+
     private readonly Runtime runtime;
     private readonly HostOptions options;
     private readonly GraphicsDeviceManager graphics;
@@ -34,6 +40,8 @@ public sealed class GameHost : Game
     private long drawStart;
     private long lastShown;
     private int framesRun;
+    private bool sceneChanged;
+    private int releaseAtFrame = -1;
 
     public GameHost(Runtime runtime, HostOptions options)
     {
@@ -62,6 +70,7 @@ public sealed class GameHost : Game
         input = new MonoGameInput(runtime);
         input.Attach(Window);
         Scene.AddPass(new UiRenderer(runtime));
+        runtime.Scenes.SceneLoaded += _ => sceneChanged = true;
 
         // Keys held while focus leaves would never see their release. Frame-limited runs ignore focus altogether.
         Deactivated += (_, _) =>
@@ -119,6 +128,7 @@ public sealed class GameHost : Game
     {
         runtime.MakeCurrent();
         var camera = Camera.Main;
+        ManageTextures();
         GraphicsDevice.SetRenderTarget(virtualScreen);
         GraphicsDevice.Clear(camera is null ? Color.Black : XnaColors.Opaque(camera.BackgroundColor));
         Scene.Draw(Context, camera, runtime.SortingLayers.Names.Count);
@@ -126,6 +136,28 @@ public sealed class GameHost : Game
 
         SaveScreenshots();
         Present(null);
+    }
+
+    /// <summary>
+    /// Pictures decoded ahead (the next floor's, behind the loading fade) go up a slice a frame, so no frame pays for a
+    /// whole sheet; a while after a scene change, copies the new scene has not drawn are given back.
+    /// </summary>
+    private void ManageTextures()
+    {
+        var textures = Context.Textures;
+        while (runtime.Assets.Prefetch.TryTakeDecoded(out var decoded)) textures.QueueAhead(decoded);
+        textures.UploadAhead(UploadBytesPerFrame);
+        if (sceneChanged)
+        {
+            sceneChanged = false;
+            textures.StartCountingUse();
+            releaseAtFrame = framesRun + FramesBeforeRelease;
+        }
+        else if (framesRun == releaseAtFrame)
+        {
+            textures.ReleaseUnused();
+            releaseAtFrame = -1;
+        }
     }
 
     /// <summary>Scales the virtual screen into the window (or a capture of the window's size), letterboxed.</summary>

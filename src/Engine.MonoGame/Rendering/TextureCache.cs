@@ -4,9 +4,9 @@ using Texture = Nightspire.Engine.Rendering.Texture;
 namespace Nightspire.Engine.MonoGame.Rendering;
 
 /// <summary>
-/// GPU copies of engine textures (already premultiplied), uploaded on first use or ahead of it, and their silhouettes
-/// (white where the picture is, with its alpha) for the flash pass. Copies no scene has drawn since the last
-/// <see cref="ReleaseUnused"/> are given back.
+/// GPU copies of engine textures (already premultiplied), uploaded on first use or ahead of it a few rows at a time
+/// (<see cref="UploadAhead"/>), and their silhouettes (white where the picture is, with its alpha) for the flash pass.
+/// Copies no scene has drawn since the last <see cref="ReleaseUnused"/> are given back.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -14,6 +14,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<Texture, Entry> pictures = new();
     private readonly Dictionary<Texture, Entry> silhouettes = new();
     private readonly List<Texture> unused = new();
+    private readonly List<Partial> ahead = new();
     private byte[] staging = Array.Empty<byte>();
     private int generation;
 
@@ -34,18 +35,59 @@ public sealed class TextureCache : IDisposable
 
     public Texture2D Silhouette(Texture texture) => Get(silhouettes, texture, silhouette: true);
 
-    /// <summary>Whether the picture is on the GPU already.</summary>
+    /// <summary>Whether the picture is wholly on the GPU already.</summary>
     public bool HasPicture(Texture texture) => pictures.ContainsKey(texture);
 
-    /// <summary>
-    /// Gives back every copy not drawn or uploaded since the call before: after a scene change, what only the old
-    /// scene drew. The next call counts from here.
-    /// </summary>
+    /// <summary>Pictures queued by <see cref="QueueAhead"/> and not yet wholly uploaded.</summary>
+    public int QueuedAhead => ahead.Count;
+
+    /// <summary>Queues a picture to be uploaded before it is first drawn, by <see cref="UploadAhead"/>.</summary>
+    public void QueueAhead(Texture texture)
+    {
+        if (pictures.ContainsKey(texture) || ahead.Exists(p => p.Source == texture)) return;
+        ahead.Add(new Partial(texture, new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color)));
+    }
+
+    /// <summary>Uploads queued pictures, whole rows at a time, until about <paramref name="budgetBytes"/> have gone this frame.</summary>
+    public void UploadAhead(int budgetBytes)
+    {
+        while (ahead.Count > 0 && budgetBytes > 0)
+        {
+            var next = ahead[0];
+            int rowBytes = next.Source.Width * 4;
+            int rows = System.Math.Clamp(budgetBytes / rowBytes, 1, next.Source.Height - next.Rows);
+            UploadRows(next, rows);
+            budgetBytes -= rows * rowBytes;
+            if (next.Rows == next.Source.Height) Finish(0);
+        }
+    }
+
+    private void UploadRows(Partial partial, int rows)
+    {
+        int rowBytes = partial.Source.Width * 4, length = rows * rowBytes;
+        if (staging.Length < length) staging = new byte[length];
+        partial.Source.Pixels.Slice(partial.Rows * rowBytes, length).CopyTo(staging);
+        partial.Copy.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, partial.Rows, partial.Source.Width, rows), staging, 0, length);
+        partial.Rows += rows;
+    }
+
+    private Texture2D Finish(int index)
+    {
+        var partial = ahead[index];
+        if (partial.Rows < partial.Source.Height) UploadRows(partial, partial.Source.Height - partial.Rows);
+        ahead.RemoveAt(index);
+        pictures[partial.Source] = new Entry(partial.Copy, generation);
+        return partial.Copy;
+    }
+
+    /// <summary>Starts counting which copies are drawn, for <see cref="ReleaseUnused"/>.</summary>
+    public void StartCountingUse() => generation++;
+
+    /// <summary>Gives back every copy not drawn or uploaded since <see cref="StartCountingUse"/>: after a scene change, what only the old scene drew.</summary>
     public void ReleaseUnused()
     {
         Release(pictures);
         Release(silhouettes);
-        generation++;
     }
 
     private void Release(Dictionary<Texture, Entry> table)
@@ -68,6 +110,8 @@ public sealed class TextureCache : IDisposable
             if (entry.Used != generation) table[texture] = entry with { Used = generation };
             return entry.Copy;
         }
+        // Drawn before its turn came: the rest of it goes now.
+        if (!silhouette && ahead.FindIndex(p => p.Source == texture) is var queued and >= 0) return Finish(queued);
         var uploaded = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         var source = texture.Pixels;
         if (staging.Length < source.Length) staging = new byte[source.Length];
@@ -85,8 +129,16 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var t in pictures.Values) t.Copy.Dispose();
         foreach (var t in silhouettes.Values) t.Copy.Dispose();
+        foreach (var p in ahead) p.Copy.Dispose();
         White.Dispose();
     }
 
     private readonly record struct Entry(Texture2D Copy, int Used);
+
+    private sealed class Partial(Texture source, Texture2D copy)
+    {
+        public Texture Source { get; } = source;
+        public Texture2D Copy { get; } = copy;
+        public int Rows { get; set; }
+    }
 }

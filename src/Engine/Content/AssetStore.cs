@@ -9,9 +9,19 @@ public sealed class AssetStore
     private readonly Dictionary<Type, Func<string, object>> loaders = new();
     private readonly Dictionary<(Type, string), object> cache = new();
 
-    public AssetStore(string? contentRoot) => ContentRoot = contentRoot;
+    public AssetStore(string? contentRoot)
+    {
+        ContentRoot = contentRoot;
+        Prefetch = new TexturePrefetch(path => Rendering.RenderingAssets.Decode(this, path));
+    }
 
     public string? ContentRoot { get; }
+
+    /// <summary>Pictures decoded ahead on a worker thread; <see cref="Load{T}"/> takes them from there.</summary>
+    public TexturePrefetch Prefetch { get; }
+
+    /// <summary>Whether the asset is loaded already (a prefetched picture not yet taken is not).</summary>
+    public bool IsLoaded<T>(string path) where T : class => cache.ContainsKey((typeof(T), path));
 
     public void RegisterLoader<T>(Func<string, T> loader) where T : class => loaders[typeof(T)] = loader;
 

@@ -70,7 +70,7 @@ public sealed class TemplateRegistry
         return template;
     }
 
-    private string? FileOf(string path)
+    internal string? FileOf(string path)
     {
         if (contentRoot is null || path.Contains("..", StringComparison.Ordinal)) return null;
         return Path.Combine(contentRoot, "templates", path.Replace('/', Path.DirectorySeparatorChar) + ".json");

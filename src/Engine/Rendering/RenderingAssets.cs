@@ -10,11 +10,13 @@ public static class RenderingAssets
 {
     public static void Register(AssetStore assets)
     {
-        assets.RegisterLoader(path => Texture.FromPng(File.ReadAllBytes(assets.RequireFile(path)), path));
+        assets.RegisterLoader(path => assets.Prefetch.Take(path) ?? Decode(assets, path));
         assets.RegisterLoader(path => SpriteSheet.Parse(path, File.ReadAllText(assets.RequireFile(SpriteSheet.SheetPathOf(path))),
             assets.Load<Texture>));
         assets.RegisterLoader(path => LoadSprite(assets, path));
     }
+
+    public static Texture Decode(AssetStore assets, string path) => Texture.FromPng(File.ReadAllBytes(assets.RequireFile(path)), path);
 
     private static Sprite LoadSprite(AssetStore assets, string path)
     {

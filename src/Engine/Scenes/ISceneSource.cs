@@ -9,4 +9,7 @@ public interface ISceneSource
     bool HasScene(string name);
 
     void Build(string name);
+
+    /// <summary>Starts reading and decoding what the scene needs on a worker thread, ahead of its build; optional.</summary>
+    void Prefetch(string name) { }
 }

@@ -49,9 +49,15 @@ public sealed class SceneManager
 
     public bool HasScene(string name) => sources.Any(s => s.HasScene(name));
 
+    /// <summary>
+    /// Starts reading and decoding the scene's content on a worker thread, so that its build, when it comes, has less
+    /// to do; a load asked for later uses what is ready and waits for the rest.
+    /// </summary>
+    public void Prefetch(string name) => RequireSource(name).Prefetch(name);
+
     public SceneLoadOperation LoadSceneAsync(string name)
     {
-        RequireSource(name);
+        Prefetch(name);
         if (pending is not null)
         {
             // Whoever waits on the replaced load is released when the replacing one completes.

@@ -83,6 +83,9 @@ public sealed class SceneHelper : Component
         // The frames from here to the hero's control are the switch the bench holds to the frame budget.
         var switches = Runtime.Current.Timings.Switches;
         switches.Begin();
+        // The next floor's map and pictures are read and decoded while the overlay fades in.
+        if (SceneLoader.Manager.HasScene(sceneToLoad.ToString()))
+            SceneLoader.Manager.Prefetch(sceneToLoad.ToString());
         try
         {
             yield return Wait.Seconds(BeforeOverlay);

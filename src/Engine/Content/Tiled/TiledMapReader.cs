@@ -120,7 +120,7 @@ public static class TiledMapReader
         if (!File.Exists(file)) throw Error(origin, $"file not found{context}");
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(file), type) ?? throw Error(origin, "the file is empty");
+            return JsonSerializer.Deserialize(File.ReadAllBytes(file), type) ?? throw Error(origin, "the file is empty");
         }
         catch (JsonException e)
         {
