@@ -60,8 +60,10 @@ public class EnemyHealthTests
         arena.Step();
         // As an activator does; a stun's end would otherwise be the enemy's first activation, which starts it up anew.
         enemy.ActivateEnemy();
-        var wayPoints = enemy.GameObject.AddComponent<WayPointJournal>();
+        var wayPoints = WayPointPath.Of(new Vector2(1f, 0f), new Vector2(2f, 0f), new Vector2(3f, 0f));
         enemy.wayPointManager = wayPoints;
+        wayPoints.GetNextPoint();
+        wayPoints.GetNextPoint();
         arena.StepSeconds(0.3f);
         Assert.Equal(2f, enemy.GetEnemyAgent()!.GetVelocity().X, 3);
         // The hero's weapon: a damaging collider aimed at enemies.
@@ -76,7 +78,9 @@ public class EnemyHealthTests
         Assert.False(enemy.active);
         Assert.False(enemy.destroyOutOfScene);
         Assert.Equal(0f, animator.Speed);
-        Assert.Equal(["stand by"], wayPoints.calls);
+        // Held: the second point is handed out again next.
+        Assert.True(wayPoints.inStandBy);
+        Assert.Equal(1, wayPoints.GetCurrentIndex());
 
         arena.Step();
         Assert.Null(enemy.currentEnemyState);
@@ -92,7 +96,9 @@ public class EnemyHealthTests
         Assert.Equal(1, enemy.TimesExecuted(TestEnemyState.StandState));
         Assert.Equal(1f, animator.Speed);
         Assert.True(enemy.destroyOutOfScene);
-        Assert.Equal(["stand by", "restart"], wayPoints.calls);
+        // The restart at the stun's end is refused while the list is held, and nothing lifts the hold.
+        Assert.True(wayPoints.inStandBy);
+        Assert.Equal(1, wayPoints.GetCurrentIndex());
         Assert.Empty(arena.Errors);
     }
 

@@ -9,6 +9,7 @@ using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Combat;
 using Nightspire.Game.Effects;
+using Nightspire.Game.Enemies.WayPoints;
 using Nightspire.Game.Player;
 
 namespace Nightspire.Game.Enemies.Framework;
@@ -222,7 +223,7 @@ public abstract partial class EnemyGameObject
 
     public DamageFeedbackEffect? GetDamageFeedbackEffect() => damageFeedbackEffect;
 
-    public IWayPointManager? GetWayPointManager() => wayPointManager;
+    public WayPointManager? GetWayPointManager() => wayPointManager;
 
     private Vector2 OwnPosition => Transform.Position2D();
 

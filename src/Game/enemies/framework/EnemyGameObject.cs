@@ -5,6 +5,7 @@ using Nightspire.Engine.Scenes;
 using Nightspire.Engine.Content;
 using Nightspire.Game.Combat;
 using Nightspire.Game.Effects;
+using Nightspire.Game.Enemies.WayPoints;
 using Nightspire.Game.Player;
 
 namespace Nightspire.Game.Enemies.Framework;
@@ -78,7 +79,8 @@ public abstract partial class EnemyGameObject : Component, ICombatTarget, IAnima
 
     public DamageFeedbackEffect? damageFeedbackEffect;
 
-    public IWayPointManager? wayPointManager;
+    /// <summary>The path the enemy patrols; a stun holds it.</summary>
+    public WayPointManager? wayPointManager;
 
     /// <summary>Recomputed every frame from the vision probe.</summary>
     public bool playerIsInVisionRange;
