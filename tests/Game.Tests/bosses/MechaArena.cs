@@ -71,6 +71,14 @@ internal sealed class MechaArena : IDisposable
         }
     }
 
+    /// <summary>Makes the next flight's draw the waypoint farthest from the boss, so that the flight lasts.</summary>
+    public void FlyToTheFarthestWaypointNext()
+    {
+        var points = State<FBFollowWayPointsState>().wayPoints!.Transform.Children;
+        var farthest = points.OrderByDescending(p => Vector2.Distance(new Vector2(p.Position.X, p.Position.Y), BossAt)).First();
+        NextDrawsAre(points.Count - 1, points.ToList().IndexOf(farthest));
+    }
+
     /// <summary>From a finished flight, the state that a draw of <paramref name="draw"/> chooses, entered on the next frame.</summary>
     public void FromFlightDraw(int draw)
     {

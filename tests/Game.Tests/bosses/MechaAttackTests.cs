@@ -82,17 +82,46 @@ public class MechaAttackTests
         arena.World.Host.StepUntil(() => laser.reachedPosition, 60 * 20);
         arena.World.StepSeconds(0.5f);
 
+        // A slow flight outlasts what is left of the cut sweep.
+        var flight = arena.State<FBFollowWayPointsState>();
+        flight.moveSpeed = 0.1f;
+
         arena.Look(MechaArena.FarAway);
+        arena.FlyToTheFarthestWaypointNext();
         arena.Look(MechaArena.OverTheArena);
-        Assert.IsType<FBFollowWayPointsState>(arena.Boss.currentState);
+        Assert.Same(flight, arena.Boss.currentState);
         Assert.False(laser.laserGameObject!.ActiveSelf);
 
         // Past the moment the cut sweep would have ended, the beam is still hidden and the flight goes on.
-        var flight = arena.State<FBFollowWayPointsState>();
         arena.World.StepSeconds(LaserAttackState.WarningTime + LaserAttackState.FiringTime + LaserAttackState.SwitchOffTime);
         Assert.False(laser.laserGameObject.ActiveSelf);
-        Assert.True(arena.Boss.currentState is FBFollowWayPointsState || flight.positionDistance < FBFollowWayPointsState.ArrivalDistance,
-            $"the flight was cut {flight.positionDistance} from its waypoint");
+        Assert.Same(flight, arena.Boss.currentState);
+        Assert.False(arena.Boss.stateFinished, $"the flight was finished {flight.positionDistance} from its waypoint");
+    }
+
+    // Cut short by a sleep: the volley before its balls appear, the arms while arm A waits away from the boss.
+    [Theory]
+    [InlineData(3, 0.2f)]
+    [InlineData(4, 2.5f)]
+    public void AnAttackCutShortBySleepStartsNothingMoreAndLeavesTheNextFlightWhole(int draw, float cutAfter)
+    {
+        using var arena = new MechaArena();
+        arena.WakeAndLand();
+        arena.FromFlightDraw(draw);
+        arena.World.StepSeconds(cutAfter);
+        var flight = arena.State<FBFollowWayPointsState>();
+        flight.moveSpeed = 0.1f;
+        int balls = Find.All<EnergyController>().Count;
+
+        arena.Look(MechaArena.FarAway);
+        arena.FlyToTheFarthestWaypointNext();
+        arena.Look(MechaArena.OverTheArena);
+        arena.World.StepSeconds(15f);
+
+        Assert.Same(flight, arena.Boss.currentState);
+        Assert.False(arena.Boss.stateFinished, $"the flight was finished {flight.positionDistance} from its waypoint");
+        Assert.Equal(balls, Find.All<EnergyController>().Count);
+        Assert.NotNull(arena.State<ArmsAttackState>().armB!.Transform.Parent);
     }
 
     [Fact]
