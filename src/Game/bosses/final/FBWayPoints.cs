@@ -11,9 +11,10 @@ public sealed class FBWayPoints : Component
     /// <summary>A child's position, each child as likely as the others. Without children, this object's own position.</summary>
     public Vector2 GetRandomPoint()
     {
-        var spot = Transform.ChildCount == 0 ? Transform : Transform.GetChild(Rng.Int(0, Transform.ChildCount - 1));
-        if (Transform.ChildCount == 0)
+        int count = Transform.ChildCount;
+        if (count == 0)
             Debug.LogError($"FBWayPoints '{Name}' has no points");
-        return new Vector2(spot.Position.X, spot.Position.Y);
+        var spot = count == 0 ? Transform.Position : Transform.GetChild(Rng.Int(0, count - 1)).Position;
+        return new Vector2(spot.X, spot.Y);
     }
 }
