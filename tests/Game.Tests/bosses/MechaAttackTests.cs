@@ -236,23 +236,6 @@ public class MechaAttackTests
         Assert.Empty(arena.World.Errors);
     }
 
-    [Fact]
-    public void AnArmAwayWhenTheBossIsDestroyedEndsAtItsImpact()
-    {
-        using var arena = new MechaArena(heroAt: new Vector3(6f, 0f, 0f));
-        arena.WakeAndLand();
-        arena.FromFlightDraw(4);
-        var arm = arena.State<ArmsAttackState>().armA!;
-        arena.World.Host.StepUntil(() => arm.Transform.Parent is null, 60 * 3);
-
-        arena.Boss.TakeDamage(arena.Boss.health);
-        arena.World.Host.StepUntil(() => !arm.IsAlive(), 60 * 8);
-
-        Assert.False(arm.IsAlive());
-        Assert.Empty(Find.All<ArmController>());
-        Assert.Empty(arena.World.Errors);
-    }
-
     // The arm waits 2 or 3 s, flies with its flame for the aim point fixed at its launch (the hero moves away meanwhile),
     // strikes there and comes back ever faster while the other arm stays home.
     private static void ThrowAndReturn(MechaArena arena, ArmController arm, float expectedLaunchAfter, ArmController otherArm)

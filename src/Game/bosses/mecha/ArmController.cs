@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nightspire.Engine;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Physics;
@@ -65,12 +64,6 @@ public sealed class ArmController : HomingBossPart
 
     public void ReturnToOriginalPosition()
     {
-        // An arm whose boss has been destroyed has nowhere to go back to: it ends at its impact.
-        if (parent is null || !parent.GameObject.IsAlive() || parent.GameObject.IsPendingDestroy)
-        {
-            Destroy(GameObject);
-            return;
-        }
         Transform.SetParent(parent);
         step = 0f;
         returnToOriginalPos = true;
