@@ -34,13 +34,13 @@ public abstract class JournalState : EnemyState<TestStateData>
         if (Owner.journaling) Owner.Note(what + Label);
     }
 
-    protected EnemyAgentPlatformer2D? Agent => Enemy.GetEnemyAgent();
+    protected EnemyAgentPlatformer2D? AgentIfAny => Enemy.GetEnemyAgent();
 }
 
 /// <summary>Stands still.</summary>
 public sealed class StandState : JournalState
 {
-    protected override void Begin() => Agent?.StopAgent();
+    protected override void Begin() => AgentIfAny?.StopAgent();
 }
 
 /// <summary>Walks the way the enemy faces at the state's speed.</summary>
@@ -48,7 +48,7 @@ public sealed class PatrolState : JournalState
 {
     protected override void Begin()
     {
-        if (Agent is not { } agent) return;
+        if (AgentIfAny is not { } agent) return;
         agent.StopAgent();
         agent.SetAgentSpeed(StateData.speed);
         agent.MoveInDirection(new Vector2(Enemy.GetLookingDirection(), 0f));

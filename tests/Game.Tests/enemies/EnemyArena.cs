@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Scenes;
+using Nightspire.Game.Player;
 
 namespace Nightspire.Game.Tests.Enemies;
 
@@ -32,12 +33,20 @@ internal sealed class EnemyArena : IDisposable
     public TestEnemyController Spawn(float x = 0f, bool facingLeft = false) => Instantiate(EnemyTemplate, x, facingLeft);
 
     /// <summary>A test enemy whose template fields are overridden before it wakes, as a map's properties do.</summary>
-    public TestEnemyController Spawn(string overrides, float x = 0f, bool facingLeft = false)
+    public TestEnemyController Spawn(string overrides, float x = 0f, bool facingLeft = false) =>
+        Spawn<TestEnemyController>(EnemyTemplate, overrides, new Vector2(x, 0f), facingLeft);
+
+    /// <summary>An object of <paramref name="template"/> with its fields overridden before it wakes, and its component of type T.</summary>
+    public T Spawn<T>(string template, string overrides, Vector2 at, bool facingLeft = false) where T : Component
     {
-        string path = $"Test/EnemyVariant{++variants}";
-        World.Runtime.Resources.Add(path, $$"""{ "template": "{{EnemyTemplate}}", "overrides": { {{overrides}} } }""");
-        return Instantiate(path, x, facingLeft);
+        string path = $"Test/Variant{++variants}";
+        World.Runtime.Resources.Add(path, $$"""{ "template": "{{template}}", "overrides": { {{overrides}} } }""");
+        return Instantiate<T>(path, at, facingLeft);
     }
+
+    /// <summary>The game's own hero, standing at <paramref name="x"/>.</summary>
+    public PlayerController Hero(float x, float y = 0f) =>
+        Resources.Load("Player/Player").Instantiate(new Vector3(x, y, 0f), Quaternion.Identity).GetComponent<PlayerController>()!;
 
     public void Step(int frames = 1) => World.Step(frames);
 
@@ -53,9 +62,12 @@ internal sealed class EnemyArena : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private static TestEnemyController Instantiate(string template, float x, bool facingLeft)
+    private static TestEnemyController Instantiate(string template, float x, bool facingLeft) =>
+        Instantiate<TestEnemyController>(template, new Vector2(x, 0f), facingLeft);
+
+    private static T Instantiate<T>(string template, Vector2 at, bool facingLeft) where T : Component
     {
         var rotation = EulerAngles.ToQuaternion(new Vector3(0f, facingLeft ? 180f : 0f, 0f));
-        return Resources.Load(template).Instantiate(new Vector3(x, 0f, 0f), rotation).GetComponent<TestEnemyController>()!;
+        return Resources.Load(template).Instantiate(new Vector3(at, 0f), rotation).GetComponent<T>()!;
     }
 }

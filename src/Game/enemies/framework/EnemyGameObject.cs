@@ -5,6 +5,7 @@ using Nightspire.Engine.Scenes;
 using Nightspire.Engine.Content;
 using Nightspire.Game.Combat;
 using Nightspire.Game.Effects;
+using Nightspire.Game.Enemies.Spells;
 using Nightspire.Game.Enemies.WayPoints;
 using Nightspire.Game.Player;
 
@@ -81,6 +82,9 @@ public abstract partial class EnemyGameObject : Component, ICombatTarget, IAnima
 
     /// <summary>The path the enemy patrols; a stun holds it.</summary>
     public WayPointManager? wayPointManager;
+
+    /// <summary>The spell holder on the enemy's own object, looked up at every start-up; shooters fire it at their attack moment.</summary>
+    public SpellHolderController? spellCasterHolder;
 
     /// <summary>Recomputed every frame from the vision probe.</summary>
     public bool playerIsInVisionRange;
@@ -220,11 +224,13 @@ public abstract partial class EnemyGameObject : Component, ICombatTarget, IAnima
         foreach (var weakPoint in weakPointControllers)
             if (weakPoint) weakPoint.InitializeComponent(this);
         enemyVisionState = EnemyVisionState.PlayerIsOutOfSight;
-        // The old state, if any, is dropped without its exit.
+        // The old state, if any, is dropped without its exit, and its routines with it.
+        currentEnemyState?.Drop();
         currentEnemyState = null;
         playerIsInVisionRange = false;
         spriteRenderer = GetComponentInChildren<SpriteRenderer>();
         damageController = GetComponentInChildren<DamageController>();
+        spellCasterHolder = GetComponent<SpellHolderController>();
         playerController = PlayerController.instance;
         if (gameCharacterAnimator) gameCharacterAnimator!.Initialize(this);
         OnEnemyAwake();
