@@ -9,6 +9,8 @@ public class ContentChecks
 
     public static TheoryData<string> Scenes => GameContent.AsTheoryData(GameContent.SceneNames());
 
+    public static TheoryData<string> FixtureScenes => GameContent.AsTheoryData(GameContent.FixtureSceneNames());
+
     [Theory]
     [MemberData(nameof(Templates))]
     public void EveryTemplateLoads(string path)
@@ -22,6 +24,20 @@ public class ContentChecks
     public void EverySceneLoadsAndRunsWithoutErrorLines(string scene)
     {
         using var host = GameContent.NewHost();
+        LoadsAndRunsWithoutErrorLines(host, scene);
+    }
+
+    // The test arenas run the fixtures' test enemies on the game's own content.
+    [Theory]
+    [MemberData(nameof(FixtureScenes))]
+    public void EveryTestMapLoadsAndRunsWithoutErrorLines(string scene)
+    {
+        using var host = GameContent.NewFixtureHost();
+        LoadsAndRunsWithoutErrorLines(host, scene);
+    }
+
+    private static void LoadsAndRunsWithoutErrorLines(Engine.Hosting.HeadlessHost host, string scene)
+    {
         host.Scenes.LoadSceneAsync(scene);
         host.Step(30);
         Assert.Equal(scene, host.Scenes.ActiveSceneName);

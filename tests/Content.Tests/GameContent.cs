@@ -2,6 +2,7 @@ using System.Reflection;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Content.Tiled;
 using Nightspire.Engine.Hosting;
+using Nightspire.Tests.Fixtures;
 
 namespace Nightspire.Content.Tests;
 
@@ -15,6 +16,17 @@ public static class GameContent
         ContentRoot = contentRoot ?? Root,
         ComponentAssemblies = new[] { Assembly.Load("Nightspire.Game") },
     });
+
+    /// <summary>A host on the game's content with the test fixtures laid over it, knowing the fixtures' test components.</summary>
+    public static HeadlessHost NewFixtureHost() => new(new RuntimeOptions
+    {
+        ContentRoot = FixtureContent.Root,
+        ComponentAssemblies = new[] { Assembly.Load("Nightspire.Game"), typeof(GameContent).Assembly },
+    });
+
+    /// <summary>The test-only maps of tests/Fixtures/content/scenes: arenas and loader fixtures.</summary>
+    public static IEnumerable<string> FixtureSceneNames() =>
+        Directory.GetFiles(Path.Combine(FixtureContent.FixtureRoot, "scenes"), "*.tmj").Select(Path.GetFileNameWithoutExtension).Order()!;
 
     public static IEnumerable<string> TemplatePaths()
     {

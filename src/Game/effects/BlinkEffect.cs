@@ -71,7 +71,6 @@ public sealed class BlinkEffect : Component
     {
         while (playBlinkEffect)
         {
-            if (Live is null) TakeSprite();
             float a = MathF.Cos(Time.Now * blinkSpeed) * maxBlinkAmount;
             if (a < 0f) a = maxBlinkAmount;
             SetAlpha(a);
@@ -126,8 +125,10 @@ public sealed class BlinkEffect : Component
 
     private float Alpha => Live?.Color.a ?? 0f;
 
+    // An owner may hide its sprite while it wakes, before this component's own Awake has taken the sprite.
     private void SetAlpha(float alpha)
     {
+        if (Live is null) TakeSprite();
         if (Live is { } live) live.Color = currentColor.WithAlpha(alpha);
     }
 

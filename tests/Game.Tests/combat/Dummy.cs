@@ -9,8 +9,13 @@ public sealed class Dummy : Component, ICombatTarget
 {
     public bool harmed = true;
     public readonly List<float> hits = [];
+    public readonly List<float> points = [];
 
-    public void TakeDamage(float damagePoints) => hits.Add(Time.Now);
+    public void TakeDamage(float damagePoints)
+    {
+        hits.Add(Time.Now);
+        points.Add(damagePoints);
+    }
 
     public bool DamageWasTaken() => harmed;
 }

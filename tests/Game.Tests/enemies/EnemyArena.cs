@@ -13,6 +13,7 @@ namespace Nightspire.Game.Tests.Enemies;
 internal sealed class EnemyArena : IDisposable
 {
     public const string EnemyTemplate = "Test/Enemy";
+    public const string FlyerTemplate = "Test/Flyer";
 
     private int variants;
 
@@ -43,6 +44,10 @@ internal sealed class EnemyArena : IDisposable
         World.Runtime.Resources.Add(path, $$"""{ "template": "{{template}}", "overrides": { {{overrides}} } }""");
         return Instantiate<T>(path, at, facingLeft);
     }
+
+    /// <summary>A test flyer (tests/Fixtures/content/templates/Test/Flyer.json) with its fields overridden, at a point.</summary>
+    public FlyerController SpawnFlyer(string overrides, Vector2 position, bool facingLeft = false) =>
+        Spawn<FlyerController>(FlyerTemplate, overrides, position, facingLeft);
 
     /// <summary>The game's own hero, standing at <paramref name="x"/>.</summary>
     public PlayerController Hero(float x, float y = 0f) =>
