@@ -36,5 +36,13 @@ public sealed class Template
     public SceneObject Instantiate(Transform? parent = null) =>
         new TemplateInstantiator(runtime).Instantiate(this, null, null, parent);
 
+    /// <summary>The class of the first component of the root object that is a <typeparamref name="T"/>, if any.</summary>
+    public Type? RootComponentType<T>() where T : class
+    {
+        foreach (var type in Root.EffectiveComponentTypes)
+            if (typeof(T).IsAssignableFrom(type)) return type;
+        return null;
+    }
+
     public override string ToString() => Path;
 }

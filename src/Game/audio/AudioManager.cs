@@ -35,6 +35,9 @@ public sealed class AudioManager : Component, ISceneStateReporter
     // Set by StopMusic: the clip stays loaded at volume 0 until a play-music call brings music back.
     private bool musicStopped;
 
+    /// <summary>The music was faded out and nothing has been asked to play since.</summary>
+    public bool MusicIsStopped => musicStopped;
+
     // The fade or change under way: while it runs it owns the music source's volume.
     private Routine? musicFade;
 

@@ -5,7 +5,6 @@ using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Bosses.Final;
-using Nightspire.Game.Core.Roles;
 
 namespace Nightspire.Game.World;
 
@@ -16,8 +15,6 @@ namespace Nightspire.Game.World;
 /// </summary>
 public sealed class AreaManager : Component, IRectangleReceiver, IFinalBossStateReporter
 {
-    private static readonly Vector3 CameraDepthOffset = new(0f, 0f, -12f);
-
     public Transform? initialPosition;
     public Color areaColor = Color.Clear;
     public BoundaryData boundaryData = new();
@@ -39,13 +36,8 @@ public sealed class AreaManager : Component, IRectangleReceiver, IFinalBossState
     /// <summary>Puts the main camera and the hero at the area's starting spot.</summary>
     public void SetCurrentArea()
     {
-        if (initialPosition is null)
-            return;
-        var spot = initialPosition.Position;
-        if (Camera.Main is { } main)
-            main.Transform.Position = spot + CameraDepthOffset;
-        if (FlowRoles.Hero is { } hero)
-            hero.Transform.Position = new Vector3(spot.X, spot.Y, 0f);
+        if (initialPosition is not null)
+            AreaStart.MoveTo(initialPosition.Position);
     }
 
     /// <summary>The final boss reports its end to every listener; an area has nothing to do with it.</summary>
@@ -53,10 +45,7 @@ public sealed class AreaManager : Component, IRectangleReceiver, IFinalBossState
 
     protected override void LateUpdate()
     {
-        var p = Transform.Position;
-        var min = new Vector2(p.X + boundaryData.boundaryX.min, p.Y + boundaryData.boundaryY.min);
-        var max = new Vector2(p.X + boundaryData.boundaryX.max, p.Y + boundaryData.boundaryY.max);
-        isTouching = Physics2D.OverlapBox((min + max) / 2f, max - min, targetMask) is not null;
+        isTouching = boundaryData.IsTouched(Transform.Position, targetMask);
         if (!isTouching)
         {
             boundariesUpdated = false;
@@ -67,20 +56,13 @@ public sealed class AreaManager : Component, IRectangleReceiver, IFinalBossState
             boundariesUpdated = true;
             HandOver();
         }
-        else if (MainCameraController() is { } camera && !camera.BoundariesUpdated(boundariesInCamera!))
+        else if (AreaStart.MainCameraController() is { } camera && !camera.BoundariesUpdated(boundariesInCamera!))
             HandOver();
     }
 
     private void HandOver()
     {
-        var p = Transform.Position;
-        boundariesInCamera = new BoundaryData
-        {
-            boundaryX = new BoundaryRange(p.X + boundaryData.boundaryX.min, p.X + boundaryData.boundaryX.max),
-            boundaryY = new BoundaryRange(p.Y + boundaryData.boundaryY.min, p.Y + boundaryData.boundaryY.max),
-        };
-        MainCameraController()?.SetBoundaries(boundariesInCamera);
+        boundariesInCamera = boundaryData.Around(Transform.Position);
+        AreaStart.MainCameraController()?.SetBoundaries(boundariesInCamera);
     }
-
-    private static CameraController? MainCameraController() => Camera.Main?.GetComponent<CameraController>();
 }
