@@ -1,3 +1,4 @@
+using Nightspire.Engine;
 using Nightspire.Game.Enemies.Framework;
 
 namespace Nightspire.Game.Enemies.Controllers;
@@ -13,4 +14,10 @@ public abstract class EnemyController : EnemyGameObject
     protected override void OnEnemySleep() { }
 
     protected override void OnDie() => Destroy(GameObject);
+
+    /// <summary>Fires the spell holder on the enemy's object, if it has one: the attack moment of the shooting kinds.</summary>
+    protected void Shoot()
+    {
+        if (spellCasterHolder) spellCasterHolder!.Attack();
+    }
 }

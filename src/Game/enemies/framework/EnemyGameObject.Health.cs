@@ -12,6 +12,9 @@ public abstract partial class EnemyGameObject
     // The die effect shows a little above the enemy's origin.
     private static readonly Vector3 DieEffectRaise = new(0f, 0.4f, 0f);
 
+    /// <summary>The kind's cry at a hit it survives; its death sound belongs to its die effect.</summary>
+    public Engine.Audio.AudioClip? hurtSfx;
+
     /// <summary>A direct hit: a defending enemy sounds and flashes its defence and takes nothing.</summary>
     public virtual void TakeDamage(float damagePoints)
     {
@@ -32,7 +35,11 @@ public abstract partial class EnemyGameObject
         if (isGod) return;
         if (damageFeedbackEffect) damageFeedbackEffect!.PlayDamageEffect();
         health -= damagePoints;
-        if (health > 0f) StartRoutine(Stun());
+        if (health > 0f)
+        {
+            if (hurtSfx is not null) AudioManager.instance.PlaySfx(hurtSfx);
+            StartRoutine(Stun());
+        }
         CheckHealth();
     }
 
