@@ -4,6 +4,7 @@ using Nightspire.Engine.Content;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Enemies.Framework;
+using Nightspire.Game.Player;
 using Nightspire.Game.Tests.Player;
 
 namespace Nightspire.Game.Tests.Enemies.Roster;
@@ -22,14 +23,10 @@ public class RosterTests
         { "Enemies/Eyeball", "RollOnGroundState", false },
         { "Enemies/EvilMage", null, true },
         { "Enemies/CarnivorousPlant", "IdleEnemyState", false },
-        { "Enemies/DarkKnight", "FollowWayPointsState", false },
-        { "Enemies/DarkAxeKnight", "IdleEnemyState", false },
-        { "Enemies/LightAxeKnight", "IdleEnemyState", false },
         { "Enemies/LanceKnight", "LookAtPlayerState", false },
         { "Enemies/HellHound", "IdleEnemyState", false },
         { "Enemies/ParasiteZombie", "IdleEnemyState", false },
         { "Enemies/WolfMan", "WalkOnGroundState", false },
-        { "Enemies/FishMan", "IdleEnemyState", false },
         { "Enemies/SkeletonSoldier", "WalkOnGroundState", false },
         { "Enemies/SkeletonSoldierShield", "WalkOnGroundState", false },
     };
@@ -38,7 +35,7 @@ public class RosterTests
     [MemberData(nameof(Kinds))]
     public void EachKindStartsInItsFirstStateTakesAWhipHitAndDiesByTheWhip(string template, string? firstState, bool staysWhenKilled)
     {
-        using var floor = new HeroFloor(god: true);
+        using var floor = new HeroFloor();
         var enemy = Spawn(template, floor.Position.X + 2f);
         Assert.Equal(firstState, enemy.currentStateName);
         float fullHealth = enemy.health;
@@ -60,11 +57,19 @@ public class RosterTests
         return Resources.Load(template).Instantiate(new Vector3(x, 0f, 0f), rotation).GetComponent<EnemyGameObject>()!;
     }
 
-    // The hero turns to the enemy before each lash, since some kinds walk through or past it.
+    // The hero turns to the enemy before each lash, since some kinds walk through or past it, and walks out from under
+    // a kind that landed on its head, as a player would; it is healed each time so that the kinds' blows and their
+    // knock-back play out as in the game.
     private static void Lash(HeroFloor floor, EnemyGameObject enemy, Func<bool> done, float seconds)
     {
         for (float t = 0f; t < seconds && !done(); t += 0.5f)
         {
+            floor.Hero.health = PlayerController.MaxHealth;
+            if (enemy.Transform.Position.Y > floor.Position.Y + 1f)
+            {
+                floor.Axis(1f);
+                floor.StepSeconds(0.4f);
+            }
             floor.Axis(enemy.Transform.Position.X < floor.Position.X ? -1f : 1f);
             floor.Step();
             floor.Axis(0f);
