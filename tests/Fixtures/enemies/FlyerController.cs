@@ -21,6 +21,7 @@ public sealed class FlyerController : EnemyGameObject
         MoveToPositionState,
         ParabolicLungeFlyState,
         FishJumpState,
+        FollowWayPointsState,
     }
 
     public FlyerState state;
@@ -33,6 +34,7 @@ public sealed class FlyerController : EnemyGameObject
     public MoveToPositionStateData moveToPositionStateData = new();
     public ParabolicLungeFlyStateData parabolicLungeFlyStateData = new();
     public FishJumpStateData fishJumpStateData = new();
+    public FollowWayPointsStateData followWayPointsStateData = new();
 
     public void Request(FlyerState next) => state = ExecuteState(next);
 
@@ -43,6 +45,7 @@ public sealed class FlyerController : EnemyGameObject
         AddStateData(FlyerState.MoveToPositionState, moveToPositionStateData);
         AddStateData(FlyerState.ParabolicLungeFlyState, parabolicLungeFlyStateData);
         AddStateData(FlyerState.FishJumpState, fishJumpStateData);
+        AddStateData(FlyerState.FollowWayPointsState, followWayPointsStateData);
         if (startsHidden)
         {
             enemyAgent?.PutZeroGravity();

@@ -12,6 +12,7 @@ public class AirArenaMapTests
     [InlineData("MoveToPositionArena", "Owl:FlySinState", "Spider:MoveToPositionState")]
     [InlineData("ParabolicLungeFlyArena", "Demon:ParabolicLungeFlyState")]
     [InlineData("FishJumpArena", "FishMan:FishJumpState", "FarFishMan:")]
+    [InlineData("FollowWayPointsArena", "Ghost:FollowWayPointsState", "Watcher:FollowWayPointsState")]
     public void EachArenaRunsItsFlyersInTheStatesItsMapGivesThem(string scene, params string[] expected)
     {
         using var world = new GameWorld();
