@@ -81,7 +81,13 @@ public sealed class DesktopRun
             ScreenshotEvery = args.ScreenshotEvery,
             ScreenshotFolder = args.ScreenshotFolder,
         });
-        script = Launching(() => Prepare(windowed, game, code));
+        // The title is built on a worker thread while the window makes its graphics device; the first frame waits for it.
+        var preparing = Task.Run(() =>
+        {
+            windowed.MakeCurrent();
+            return Launching(() => Prepare(windowed, game, code));
+        });
+        window.BeforeFirstFrame = () => script = preparing.GetAwaiter().GetResult();
         window.FrameStarting += () => BeforeFrame(windowed.Clock.FrameCount + 1);
         window.Run();
         return Finish(windowed);

@@ -72,14 +72,18 @@ public sealed class GameHost : Game
         Scene.AddPass(new UiRenderer(runtime));
         runtime.Scenes.SceneLoaded += _ => sceneChanged = true;
 
-        // Keys held while focus leaves would never see their release. Frame-limited runs ignore focus altogether.
+        // Keys held while focus leaves would never see their release. Frame-limited runs ignore focus altogether, and
+        // before the first frame the first scene may still be in the making on another thread.
         Deactivated += (_, _) =>
         {
-            if (options.FrameLimit is not null) return;
+            if (options.FrameLimit is not null || framesRun == 0) return;
             input.Release();
             audio.Pause();
         };
-        Activated += (_, _) => audio.Resume();
+        Activated += (_, _) =>
+        {
+            if (framesRun > 0) audio.Resume();
+        };
     }
 
     public SceneRenderer Scene { get; } = new();
@@ -88,6 +92,12 @@ public sealed class GameHost : Game
 
     /// <summary>Raised before every engine frame: scripted input and input adapters feed the frame here.</summary>
     public event Action? FrameStarting;
+
+    /// <summary>
+    /// Run once before the first frame, before input is read: where the host waits for a first scene built while
+    /// the window made its graphics device. What it throws ends the run.
+    /// </summary>
+    public Action? BeforeFirstFrame { get; set; }
 
     private bool Paused => !IsActive && options.FrameLimit is null;
 
@@ -100,6 +110,12 @@ public sealed class GameHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (BeforeFirstFrame is { } first)
+        {
+            BeforeFirstFrame = null;
+            first();
+            runtime.MakeCurrent();
+        }
         if (runtime.Platform.QuitRequested)
         {
             Exit();

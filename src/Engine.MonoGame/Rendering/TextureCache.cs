@@ -10,6 +10,9 @@ namespace Nightspire.Engine.MonoGame.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>The staging buffer's bound: a large sheet goes up in strips rather than through a copy of its size.</summary>
+    private const int StagingBytes = 256 * 1024;
+
     private readonly GraphicsDevice device;
     private readonly Dictionary<Texture, Entry> pictures = new();
     private readonly Dictionary<Texture, Entry> silhouettes = new();
@@ -64,11 +67,27 @@ public sealed class TextureCache : IDisposable
 
     private void UploadRows(Partial partial, int rows)
     {
-        int rowBytes = partial.Source.Width * 4, length = rows * rowBytes;
-        if (staging.Length < length) staging = new byte[length];
-        partial.Source.Pixels.Slice(partial.Rows * rowBytes, length).CopyTo(staging);
-        partial.Copy.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, partial.Rows, partial.Source.Width, rows), staging, 0, length);
+        Upload(partial.Copy, partial.Source, partial.Rows, rows, silhouette: false);
         partial.Rows += rows;
+    }
+
+    /// <summary>Copies rows of the picture (or its silhouette) to the GPU through a staging buffer of at most <see cref="StagingBytes"/>.</summary>
+    private void Upload(Texture2D copy, Texture source, int firstRow, int rows, bool silhouette)
+    {
+        int rowBytes = source.Width * 4;
+        int strip = System.Math.Max(1, StagingBytes / rowBytes);
+        if (staging.Length < System.Math.Min(rows, strip) * rowBytes) staging = new byte[System.Math.Min(rows, strip) * rowBytes];
+        for (int row = firstRow; row < firstRow + rows; row += strip)
+        {
+            int count = System.Math.Min(strip, firstRow + rows - row), length = count * rowBytes;
+            var pixels = source.Pixels.Slice(row * rowBytes, length);
+            if (silhouette)
+                for (int i = 0; i < length; i += 4)
+                    staging[i] = staging[i + 1] = staging[i + 2] = staging[i + 3] = pixels[i + 3];
+            else
+                pixels.CopyTo(staging);
+            copy.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, source.Width, count), staging, 0, length);
+        }
     }
 
     private Texture2D Finish(int index)
@@ -113,14 +132,7 @@ public sealed class TextureCache : IDisposable
         // Drawn before its turn came: the rest of it goes now.
         if (!silhouette && ahead.FindIndex(p => p.Source == texture) is var queued and >= 0) return Finish(queued);
         var uploaded = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-        var source = texture.Pixels;
-        if (staging.Length < source.Length) staging = new byte[source.Length];
-        if (silhouette)
-            for (int i = 0; i < source.Length; i += 4)
-                staging[i] = staging[i + 1] = staging[i + 2] = staging[i + 3] = source[i + 3];
-        else
-            source.CopyTo(staging);
-        uploaded.SetData(0, null, staging, 0, source.Length);
+        Upload(uploaded, texture, 0, texture.Height, silhouette);
         table[texture] = new Entry(uploaded, generation);
         return uploaded;
     }
