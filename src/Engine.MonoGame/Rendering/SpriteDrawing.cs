@@ -38,10 +38,11 @@ public static class SpriteDrawing
 
     private static void DrawOnce(RenderContext context, SpriteRenderer renderer, Sprite sprite, in Matrix4x4 world)
     {
-        var material = renderer.Material;
-        var offset = material.MainTextureOffset;
+        var material = renderer.MaterialIfMade;
+        var offset = material?.MainTextureOffset ?? Vector2.Zero;
         DrawPicture(context.Batch, context.Textures.Picture(sprite.Texture), sprite, world, offset, XnaColors.Premultiplied(renderer.Color));
 
+        if (material is null) return;
         float flash = System.Math.Clamp(material.Flash, 0f, 1f) * System.Math.Clamp(renderer.Color.a, 0f, 1f);
         if (flash <= 0f) return;
         var tint = material.FlashTint;
@@ -57,11 +58,18 @@ public static class SpriteDrawing
     public static void DrawPicture(QuadBatch batch, Texture2D texture, Sprite sprite, in Matrix4x4 world, Vector2 offset, XnaColor color)
     {
         var (min, max) = sprite.LocalBounds;
+        var rect = sprite.Rect;
+        float w = sprite.Texture.Width, h = sprite.Texture.Height;
+        if (offset == Vector2.Zero)
+        {
+            batch.Add(texture, PixelSnap.Apply(world, min.X, min.Y), PixelSnap.Apply(world, max.X, min.Y), PixelSnap.Apply(world, max.X, max.Y),
+                PixelSnap.Apply(world, min.X, max.Y), new XnaVector2(rect.X / w, rect.Y / h),
+                new XnaVector2((rect.X + rect.Width) / w, (rect.Y + rect.Height) / h), color);
+            return;
+        }
         var size = max - min;
         Span<ScrollSegment> columns = stackalloc ScrollSegment[2], rows = stackalloc ScrollSegment[2];
         int columnCount = TextureScroll.Split(offset.X, columns), rowCount = TextureScroll.Split(offset.Y, rows);
-        var rect = sprite.Rect;
-        float w = sprite.Texture.Width, h = sprite.Texture.Height;
         for (int i = 0; i < columnCount; i++)
         {
             var c = columns[i];

@@ -19,6 +19,8 @@ public sealed class TextureCache : IDisposable
     private readonly List<Texture> unused = new();
     private readonly List<Partial> ahead = new();
     private byte[] staging = Array.Empty<byte>();
+    private Texture? lastPicture;
+    private Texture2D? lastCopy;
     private int generation;
 
     public TextureCache(GraphicsDevice device)
@@ -34,7 +36,14 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures and silhouettes on the GPU.</summary>
     public int Count => pictures.Count + silhouettes.Count;
 
-    public Texture2D Picture(Texture texture) => Get(pictures, texture, silhouette: false);
+    /// <summary>The picture's copy; sprites drawn one after another mostly share one, so the last is kept at hand.</summary>
+    public Texture2D Picture(Texture texture)
+    {
+        if (ReferenceEquals(texture, lastPicture)) return lastCopy!;
+        lastCopy = Get(pictures, texture, silhouette: false);
+        lastPicture = texture;
+        return lastCopy;
+    }
 
     public Texture2D Silhouette(Texture texture) => Get(silhouettes, texture, silhouette: true);
 
@@ -100,11 +109,16 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Starts counting which copies are drawn, for <see cref="ReleaseUnused"/>.</summary>
-    public void StartCountingUse() => generation++;
+    public void StartCountingUse()
+    {
+        generation++;
+        lastPicture = null;
+    }
 
     /// <summary>Gives back every copy not drawn or uploaded since <see cref="StartCountingUse"/>: after a scene change, what only the old scene drew.</summary>
     public void ReleaseUnused()
     {
+        lastPicture = null;
         Release(pictures);
         Release(silhouettes);
     }

@@ -41,10 +41,10 @@ public sealed class Material
     public Vector2 GetTextureOffset(string name) => Get(offsets, name, "texture");
     public void SetTextureOffset(string name, Vector2 value) => Set(offsets, name, value, "texture");
 
-    /// <summary>Backend shortcuts for the sprite properties (zero or white when the material lacks them).</summary>
-    public float Flash => floats.GetValueOrDefault(FlashAmount);
-    public Color FlashTint => colors.TryGetValue(FlashColor, out var c) ? c : Color.White;
-    public Vector2 MainTextureOffset => offsets.GetValueOrDefault(MainTex);
+    /// <summary>Backend shortcuts for the sprite properties (zero or white when the material lacks them), read every frame without a lookup.</summary>
+    public float Flash { get; private set; }
+    public Color FlashTint { get; private set; } = Color.White;
+    public Vector2 MainTextureOffset { get; private set; }
 
     private T Get<T>(Dictionary<string, T> table, string name, string kind) =>
         table.TryGetValue(name, out var value) ? value : throw Unknown(name, kind);
@@ -53,6 +53,9 @@ public sealed class Material
     {
         if (!table.ContainsKey(name)) throw Unknown(name, kind);
         table[name] = value;
+        Flash = floats.GetValueOrDefault(FlashAmount);
+        FlashTint = colors.TryGetValue(FlashColor, out var tint) ? tint : Color.White;
+        MainTextureOffset = offsets.GetValueOrDefault(MainTex);
     }
 
     private ArgumentException Unknown(string name, string kind) =>

@@ -19,6 +19,9 @@ public abstract class Renderer : Component
         set => material = value;
     }
 
+    /// <summary>The material if one has been made or set, else null: the plain look, which drawing need not make a material for.</summary>
+    public Material? MaterialIfMade => material;
+
     public string SortingLayerName
     {
         get => sortingLayerName;

@@ -81,11 +81,12 @@ public class SpriteContentTests : IDisposable
         var material = Material.CreateSprite();
         material.SetFloat(Material.FlashAmount, 0.4f);
         material.SetColor(Material.FlashColor, Color.Cyan);
+        material.SetTextureOffset(Material.MainTex, new System.Numerics.Vector2(0.25f, 0f));
 
         var e = Assert.Throws<ArgumentException>(() => material.SetFloat("_FlashAmout", 1f));
 
         Assert.Contains("no float property '_FlashAmout'", e.Message);
-        Assert.Equal((0.4f, Color.Cyan), (material.Flash, material.FlashTint));
+        Assert.Equal((0.4f, Color.Cyan, 0.25f), (material.Flash, material.FlashTint, material.MainTextureOffset.X));
     }
 
     public void Dispose() => content.Dispose();
