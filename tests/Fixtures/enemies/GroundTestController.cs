@@ -56,6 +56,8 @@ public sealed class GroundTestController : EnemyGameObject
 
     public void Request(GroundTestState next) => state = ExecuteState(next);
 
+    public int TimesExecuted(GroundTestState value) => GetTimesStateExecuted(value);
+
     public bool CurrentIs<TEnemyState>() where TEnemyState : EnemyState => CurrentStateIs<TEnemyState>();
 
     protected override void OnEnemyAwake()
