@@ -84,6 +84,23 @@ public class ChaseAndClimbTests
     }
 
     [Fact]
+    public void ASecondWallInTheSameChaseIsClimbedWithoutEnd()
+    {
+        using var arena = new GroundArena();
+        Wall(arena, height: 1.5f);
+        arena.World.Box("Second", "Ground", "Ground", new Vector2(9.5f, 1f), new Vector2(1f, 2f));
+        arena.Arena.Hero(16f);
+        var enemy = arena.Spawn(GroundTestState.ChasePlayerState,
+            $"\"{Chase}.speed\": 3, \"{Chase}.chaseOffset\": [1.5, 0], \"{Chase}.canClimb\": true, \"{Chase}.climbSpeed\": 2, \"{Chase}.finishClimbDuration\": 0.5");
+        arena.StepSeconds(12f);
+        // Past the first wall and up the second, far above its top, still climbing.
+        Assert.InRange(GroundArena.X(enemy), 8f, 9f);
+        Assert.True(enemy.Transform.Position.Y > 8f);
+        Assert.True(enemy.GetEnemyAgent()!.climb);
+        Assert.False(enemy.GetStateFinished());
+    }
+
+    [Fact]
     public void AClimberGoesUpWhileItsWayIsBlockedThenStepsAsideShowingFinishClimbAndIsDoneAfterTheStep()
     {
         using var arena = new GroundArena();
