@@ -39,6 +39,41 @@ public sealed class LevelGenTests : IDisposable
         Assert.DoesNotContain(LevelGenerator.FileName(SceneId.Floor30), written);
     }
 
+    // Each chapter with a trap theme gets a chunk of it on every floor; no chapter gets another theme's chunks.
+    [Fact]
+    public void EveryFloorOfAThemedChapterHasAChunkOfItsThemeAndNoOtherThemes()
+    {
+        var generator = new LevelGenerator(GameContent.Root);
+        foreach (var chapter in LevelChapters.GetAllChapters())
+        {
+            var theme = ChapterDressing.Of(chapter).Traps;
+            for (var floor = chapter.firstFloor; floor <= chapter.lastFloor; floor++)
+            {
+                var themes = generator.Plan(floor).Rooms.SelectMany(room => room).Select(chunk => chunk.Theme).ToArray();
+                Assert.All(themes, t => Assert.True(t == ChunkTheme.None || t == theme, $"{floor} of {chapter.levelId} has a {t} chunk"));
+                if (theme != ChunkTheme.None) Assert.Contains(theme, themes);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("\"lava\"", null)]
+    [InlineData("\"steam\"", "theme 'steam' is not one of clockwork, lava, castle")]
+    [InlineData("\"none\"", "theme 'none' is not one of")]
+    [InlineData("3", "theme '3' is not one of")]
+    public void AChunksThemeIsOneOfTheThemes(string value, string? error)
+    {
+        using var copy = new ContentCopy("tilesets", "rooms");
+        var chunk = JsonNode.Parse(File.ReadAllText(Path.Combine(copy.Root, "rooms", "meadow.tmj")))!;
+        chunk["properties"]!.AsArray().Add(JsonNode.Parse($$"""{ "name": "theme", "type": "string", "value": {{value}} }"""));
+        copy.Write("rooms/meadow.tmj", chunk.ToJsonString());
+
+        if (error is null)
+            Assert.Equal(ChunkTheme.Lava, RoomChunk.Read(copy.Root, "meadow").Theme);
+        else
+            Assert.Contains(error, Assert.Throws<ContentException>(() => RoomChunk.Read(copy.Root, "meadow")).Message);
+    }
+
     [Fact]
     public void AChunkWhoseEdgeIsNotOnTheWalkingLevelIsRefusedNamingItsFile()
     {

@@ -6,7 +6,8 @@ namespace Nightspire.LevelGen;
 /// <summary>
 /// Chooses each floor's rooms and chunks, deterministically from the floor's number. The difficulty curve rises
 /// over the fifty floors and again within each chapter of five: more rooms, more chunks, harder chunks.
-/// Every floor gets at least one chunk with platforms, one with spikes and one that needs the double jump.
+/// Every floor gets at least one chunk with platforms, one with spikes and one that needs the double jump, and on a
+/// chapter with a trap theme one chunk of that theme; chunks of other themes stay out of it.
 /// </summary>
 public sealed class FloorPlanner
 {
@@ -43,10 +44,17 @@ public sealed class FloorPlanner
             ?? throw new ContentException($"{floor} belongs to no chapter");
         int level = LevelOf(number);
         var random = new SplitMix(0x5EED_0000UL + (ulong)number);
-        var pool = library.UpTo(level);
+        var traps = ChapterDressing.Of(chapter).Traps;
+        var pool = library.UpTo(level).Where(c => c.Theme == ChunkTheme.None || c.Theme == traps).ToArray();
 
         var counts = Enumerable.Range(0, RoomsOf(number)).Select(_ => random.Range(2, level >= 3 ? 4 : 3)).ToArray();
         var chunks = new List<RoomChunk>();
+        if (traps != ChunkTheme.None)
+        {
+            var themed = pool.Where(c => c.Theme == traps).ToArray();
+            if (themed.Length == 0) throw new ContentException($"content/{RoomChunk.Folder}: no chunk of difficulty {level} or less has the theme {traps} of {chapter.levelId}");
+            chunks.Add(PickWeighted(themed, level, random, chunks));
+        }
         foreach (var feature in RequiredFeatures)
         {
             if (chunks.Exists(c => c.Features.HasFlag(feature))) continue;

@@ -18,11 +18,12 @@ public sealed class RoomChunk
     public const int EdgeHeadroom = 4;
     public const int MinHeight = 12;
 
-    private RoomChunk(string name, int difficulty, ChunkFeature features, CellGrid cells, IReadOnlyList<TiledObject> objects)
+    private RoomChunk(string name, int difficulty, ChunkFeature features, ChunkTheme theme, CellGrid cells, IReadOnlyList<TiledObject> objects)
     {
         Name = name;
         Difficulty = difficulty;
         Features = features;
+        Theme = theme;
         Cells = cells;
         Objects = objects;
     }
@@ -33,6 +34,9 @@ public sealed class RoomChunk
     public int Difficulty { get; }
 
     public ChunkFeature Features { get; }
+
+    /// <summary>The traps it is built around; <see cref="ChunkTheme.None"/> fits every chapter.</summary>
+    public ChunkTheme Theme { get; }
 
     public CellGrid Cells { get; }
 
@@ -54,7 +58,7 @@ public sealed class RoomChunk
             for (int x = 0; x < map.Width; x++)
                 cells[x, map.Height - 1 - row] = KindOf(map, solid.Cells[row * map.Width + x], origin, x, row);
         var objects = map.Layers.Where(layer => layer.IsObjectLayer).SelectMany(layer => layer.Objects).ToArray();
-        var chunk = new RoomChunk(name, IntProperty(map, "difficulty", origin), ReadFeatures(map, origin), cells, objects);
+        var chunk = new RoomChunk(name, IntProperty(map, "difficulty", origin), ReadFeatures(map, origin), ReadTheme(map, origin), cells, objects);
         chunk.Validate(origin);
         return chunk;
     }
@@ -108,5 +112,15 @@ public sealed class RoomChunk
                 ? feature
                 : throw new ContentException($"{origin}: '{word}' is not a feature (one of {string.Join(", ", Enum.GetNames<ChunkFeature>().Skip(1))})");
         return features;
+    }
+
+    private static ChunkTheme ReadTheme(TiledMap map, string origin)
+    {
+        var property = map.Properties.Find(p => p.Name == "theme");
+        if (property is null) return ChunkTheme.None;
+        string? word = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+        return Enum.TryParse<ChunkTheme>(word, ignoreCase: true, out var theme) && theme != ChunkTheme.None && Enum.IsDefined(theme)
+            ? theme
+            : throw new ContentException($"{origin}: theme '{word ?? property.Value.ToString()}' is not one of {string.Join(", ", Enum.GetNames<ChunkTheme>().Skip(1)).ToLowerInvariant()}");
     }
 }
