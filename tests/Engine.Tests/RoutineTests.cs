@@ -112,6 +112,38 @@ public class RoutineTests
         Assert.Equal(0, host.Runtime.RunningRoutineCount);
     }
 
+    // Those that end routines at once; a destruction waits for the end of the frame.
+    public static TheoryData<string, Action<Owner>> ImmediateEnders => new()
+    {
+        { "stop all", o => o.StopAllRoutines() },
+        { "deactivate object", o => o.GameObject.SetActive(false) },
+    };
+
+    // The routine itself is the one that ends it, from a routine nested in it: nothing after that step runs.
+    [Theory]
+    [MemberData(nameof(ImmediateEnders))]
+    public void ARoutineThatEndsItsOwnerEndsQuietly(string _, Action<Owner> end)
+    {
+        var (host, owner, log) = Setup();
+        using var __ = host;
+        IEnumerator Last()
+        {
+            yield return Wait.Seconds(0.1f);
+            log.Add("last");
+            end(owner);
+        }
+        IEnumerator Body()
+        {
+            yield return Last();
+            log.Add("after");
+        }
+        var routine = owner.StartRoutine(Body());
+        host.Step(20);
+        Assert.Equal(new[] { "last" }, log);
+        Assert.True(routine.IsDone);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
     [Fact]
     public void DisablingTheComponentLeavesItsRoutinesRunning()
     {

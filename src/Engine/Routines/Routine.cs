@@ -37,7 +37,10 @@ public sealed class Routine
         while (!IsDone && stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have ended this very routine (its owner deactivated or stopped): nothing is left to run.
+            if (IsDone) return;
+            if (!more)
             {
                 stack.Pop();
                 continue;

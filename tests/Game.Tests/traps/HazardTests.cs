@@ -133,6 +133,7 @@ public class HazardTests
         world.StepTo(timer.onTime + timer.offTime + 0.3f);
         Assert.True(beam.ActiveSelf);
         Assert.Equal(6f * laser.factorScale, beam.Transform.LocalScale.X, 3);
+        Assert.Empty(world.Errors);
     }
 
     [Fact]
@@ -170,6 +171,7 @@ public class HazardTests
         Assert.False(bolt.Enabled);
         Assert.All(fires, fire => Assert.False(fire.ActiveSelf));
         Assert.All(fires, fire => Assert.Equal(0f, fire.Transform.LocalScale.Y));
+        Assert.Empty(world.Errors);
     }
 
     private static bool InReach(HeroFloor floor, PendulumController pendulum) =>
