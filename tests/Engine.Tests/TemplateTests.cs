@@ -165,4 +165,26 @@ public class TemplateTests
         var error = Assert.Throws<ContentException>(() => Resources.Load("Enemies/Ghost"));
         Assert.Equal("content/templates/Enemies/Ghost.json: template 'Enemies/Ghost' not found", error.Message);
     }
+
+    /// <summary>Takes its first child out of the tree as it is created, as a long creature detaches its body.</summary>
+    public sealed class Detacher : Component
+    {
+        protected override void Awake() => Transform.GetChild(0).SetParent(null, worldPositionStays: true);
+    }
+
+    [Fact]
+    public void AChildMovedOutOfTheTreeByACreationCallbackStillWakesAndUpdates()
+    {
+        using var host = Host();
+        host.Runtime.Resources.Add("Serpent", """
+            { "name": "Head", "components": [ { "$type": "Detacher" } ],
+              "children": [ { "name": "Tail", "components": [ { "$type": "Probe", "label": "tail" } ] } ] }
+            """);
+        var head = Resources.Load("Serpent").Instantiate(Vector3.Zero, Quaternion.Identity);
+        host.Step();
+
+        Assert.Equal(0, head.Transform.ChildCount);
+        var tail = host.Runtime.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "Tail").GetComponent<Probe>()!;
+        Assert.Equal(["tail.Awake", "tail.OnEnable", "tail.Start", "tail.Update", "tail.LateUpdate"], tail.journal);
+    }
 }

@@ -42,10 +42,12 @@ internal sealed class Lifecycle
     public void EndConstruction(IReadOnlyList<SceneObject> roots)
     {
         if (--constructionDepth > 0) return;
-        foreach (var root in roots)
-            foreach (var obj in root.SelfAndDescendants())
-                if (obj.ActiveInHierarchy)
-                    foreach (var c in obj.Components.ToArray()) Awaken(c);
+        // Every object built wakes, also one that a creation callback has moved out of the tree meanwhile.
+        var built = new List<SceneObject>();
+        foreach (var root in roots) built.AddRange(root.SelfAndDescendants());
+        foreach (var obj in built)
+            if (obj.ActiveInHierarchy)
+                foreach (var c in obj.Components.ToArray()) Awaken(c);
     }
 
     /// <summary>Runs the creation callback and, if live, the enabled callback.</summary>

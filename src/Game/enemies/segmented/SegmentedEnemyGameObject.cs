@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Nightspire.Engine.Routines;
 using Nightspire.Game.Combat;
-using Nightspire.Game.Enemies.Framework;
+using Nightspire.Game.Enemies.Controllers;
 
 namespace Nightspire.Game.Enemies.Segmented;
 
@@ -11,7 +11,7 @@ namespace Nightspire.Game.Enemies.Segmented;
 /// its body the first time it starts up, and dies in a chain of bursts: one at each weak point, in list order, half
 /// a second apart, after which the head goes with its body.
 /// </summary>
-public abstract class SegmentedEnemyGameObject : EnemyGameObject
+public abstract class SegmentedEnemyGameObject : EnemyController
 {
     public const float BurstInterval = 0.5f;
 

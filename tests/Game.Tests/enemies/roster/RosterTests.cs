@@ -4,6 +4,7 @@ using Nightspire.Engine.Content;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Enemies.Framework;
+using Nightspire.Game.Enemies.Segmented;
 using Nightspire.Game.Player;
 using Nightspire.Game.Tests.Player;
 
@@ -12,31 +13,40 @@ namespace Nightspire.Game.Tests.Enemies.Roster;
 /// <summary>Every kind of the roster from its real template, against the real hero and its whip.</summary>
 public class RosterTests
 {
-    // Template, the state its start-up requests (none: it requests none), and whether a kill leaves it in
-    // the room. Kinds that fly or crawl on segments add their rows here.
-    public static TheoryData<string, string?, bool> Kinds => new()
+    // Template, the state its start-up requests (none: it requests none), whether a kill leaves it in the room, the
+    // height it is placed at above the floor (flyers hang at the hero's chest), and how long a killed kind that goes
+    // takes to go (the segmented ones burst along their body first).
+    public static TheoryData<string, string?, bool, float, float> Kinds => new()
     {
-        { "Enemies/Skeleton", null, false },
-        { "Enemies/Wolf", "WalkOnGroundState", false },
-        { "Enemies/Zombie", "SpawnEnemyState", false },
-        { "Enemies/Slime", "MoveJumpingOnGroundState", false },
-        { "Enemies/Eyeball", "RollOnGroundState", false },
-        { "Enemies/EvilMage", null, true },
-        { "Enemies/CarnivorousPlant", "IdleEnemyState", false },
-        { "Enemies/LanceKnight", "LookAtPlayerState", false },
-        { "Enemies/HellHound", "IdleEnemyState", false },
-        { "Enemies/ParasiteZombie", "IdleEnemyState", false },
-        { "Enemies/WolfMan", "WalkOnGroundState", false },
-        { "Enemies/SkeletonSoldier", "WalkOnGroundState", false },
-        { "Enemies/SkeletonSoldierShield", "WalkOnGroundState", false },
+        { "Enemies/Skeleton", null, false, 0f, 0f },
+        { "Enemies/Wolf", "WalkOnGroundState", false, 0f, 0f },
+        { "Enemies/Zombie", "SpawnEnemyState", false, 0f, 0f },
+        { "Enemies/Slime", "MoveJumpingOnGroundState", false, 0f, 0f },
+        { "Enemies/Eyeball", "RollOnGroundState", false, 0f, 0f },
+        { "Enemies/EvilMage", null, true, 0f, 0f },
+        { "Enemies/CarnivorousPlant", "IdleEnemyState", false, 0f, 0f },
+        { "Enemies/LanceKnight", "LookAtPlayerState", false, 0f, 0f },
+        { "Enemies/HellHound", "IdleEnemyState", false, 0f, 0f },
+        { "Enemies/ParasiteZombie", "IdleEnemyState", false, 0f, 0f },
+        { "Enemies/WolfMan", "WalkOnGroundState", false, 0f, 0f },
+        { "Enemies/SkeletonSoldier", "WalkOnGroundState", false, 0f, 0f },
+        { "Enemies/SkeletonSoldierShield", "WalkOnGroundState", false, 0f, 0f },
+        { "Enemies/VampireBat", "FlySinState", false, 0.9f, 0f },
+        { "Enemies/GhostSkeleton", "FlySinState", false, 0.9f, 0f },
+        { "Enemies/GhostlyEyeball", "FlyToPlayerState", false, 0.9f, 0f },
+        { "Enemies/DemonHead", "IdleEnemyState", false, 0.9f, 0f },
+        { "Enemies/HellOwl", "ChasePlayerState", false, 0.9f, 0f },
+        { "Enemies/FlyDemon", "ChasePlayerState", false, 0.2f, 0f },
+        { "Enemies/DragonFire", "IdleEnemyState", false, 0.9f, 5 * SegmentedEnemyGameObject.BurstInterval },
     };
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EachKindStartsInItsFirstStateTakesAWhipHitAndDiesByTheWhip(string template, string? firstState, bool staysWhenKilled)
+    public void EachKindStartsInItsFirstStateTakesAWhipHitAndDiesByTheWhip(string template, string? firstState, bool staysWhenKilled,
+        float height, float removalTime)
     {
         using var floor = new HeroFloor();
-        var enemy = Spawn(template, floor.Position.X + 2f);
+        var enemy = Spawn(template, floor.Position.X + 2f, height);
         Assert.Equal(firstState, enemy.currentStateName);
         float fullHealth = enemy.health;
 
@@ -45,16 +55,22 @@ public class RosterTests
         Assert.True(enemy.health < fullHealth, $"{template} took no whip hit");
         Lash(floor, enemy, () => enemy.enemyIsDied, seconds: 20f);
         Assert.True(enemy.enemyIsDied, $"{template} did not die by the whip (health {enemy.health})");
+        if (removalTime > 0f)
+        {
+            floor.StepSeconds(removalTime - 0.1f);
+            Assert.True(enemy.IsAlive(), $"{template} went before its bursts were over");
+            floor.StepSeconds(0.1f);
+        }
         floor.Step();
 
         Assert.Equal(staysWhenKilled, enemy.IsAlive());
         Assert.Empty(floor.Host.Log.Errors);
     }
 
-    internal static EnemyGameObject Spawn(string template, float x, bool facingLeft = true)
+    internal static EnemyGameObject Spawn(string template, float x, float y = 0f, bool facingLeft = true)
     {
         var rotation = EulerAngles.ToQuaternion(new Vector3(0f, facingLeft ? 180f : 0f, 0f));
-        return Resources.Load(template).Instantiate(new Vector3(x, 0f, 0f), rotation).GetComponent<EnemyGameObject>()!;
+        return Resources.Load(template).Instantiate(new Vector3(x, y, 0f), rotation).GetComponent<EnemyGameObject>()!;
     }
 
     // The hero turns to the enemy before each lash, since some kinds walk through or past it, and walks out from under
