@@ -98,7 +98,7 @@ public sealed partial class PlayerController : IMovableChain
         IsKinematic = false;
         playerIsGrabOnWall = false;
         yield return Wait.Seconds(WallReleaseDelay);
-        canMove = true;
+        HandBackWalking();
         canAttack = true;
     }
 
@@ -209,7 +209,7 @@ public sealed partial class PlayerController : IMovableChain
         yield return Wait.Seconds(ClimbEndDelay);
         animatorController?.PlayAnimation(AnimationId.Idle);
         canAttack = true;
-        canMove = true;
+        HandBackWalking();
         climbEnd = null;
     }
 
@@ -293,7 +293,7 @@ public sealed partial class PlayerController : IMovableChain
         animatorController?.PlayAnimation(AnimationId.FinishClimb);
         yield return Wait.Seconds(RopeRecovery);
         canCheckRope = true;
-        canMove = true;
+        HandBackWalking();
         canJump = true;
         startClimbing = false;
     }

@@ -115,7 +115,7 @@ public sealed partial class PlayerController
     private IEnumerator _AttackRecovery()
     {
         yield return Wait.Seconds(AttackRecovery);
-        canMove = true;
+        HandBackWalking();
         if (playerIsOnRope) animatorController?.PlayAnimation(AnimationId.Climb);
         playerIsAttacking = false;
     }
@@ -128,7 +128,7 @@ public sealed partial class PlayerController
         animatorController?.PlayAnimation(AnimationId.UseLever);
         yield return Wait.Seconds(LeverPull);
         playerIsUsingLever = false;
-        canMove = true;
+        HandBackWalking();
     }
 
     // The speed is set once: the rigid body keeps it.

@@ -74,6 +74,15 @@ public sealed partial class PlayerController
         if (movementDirection.Length() == 0f && !playerIsFalling) PlayAnimation(AnimationId.Idle);
     }
 
+    /// <summary>
+    /// The end of a routine that held walking (a swing, a lever, a use, a climb's end). A wall grab or climb taken
+    /// meanwhile keeps the hero held until its own release: walking a kinematic body would carry it through walls.
+    /// </summary>
+    private void HandBackWalking()
+    {
+        if (!playerIsGrabOnWall && !playerIsClimbing) canMove = true;
+    }
+
     private void HandleLookingDirection()
     {
         if (playerIsGrabOnWall) return;

@@ -45,7 +45,7 @@ public sealed partial class PlayerController
     private IEnumerator _PowerUpRecovery()
     {
         yield return Wait.Seconds(PowerUpRecovery);
-        canMove = true;
+        HandBackWalking();
         playerIsUsingPowerUp = false;
     }
 }
