@@ -1,3 +1,5 @@
+using Nightspire.Engine.Math;
+
 namespace Nightspire.Engine.Scenes;
 
 /// <summary>A loaded scene: a name and its root objects in creation order.</summary>
@@ -17,6 +19,12 @@ public sealed class Scene
     internal Scene(string name) => Name = name;
 
     public string Name { get; }
+
+    /// <summary>
+    /// The world rectangle of the map the scene was built from (x from its left edge, y from its bottom edge);
+    /// none for a scene built in code.
+    /// </summary>
+    public Rect? Bounds { get; internal set; }
 
     public IReadOnlyList<SceneObject> RootObjects
     {

@@ -22,6 +22,9 @@ public sealed partial class PlayerController
     /// <summary>Where the death effect appears above the hero's feet.</summary>
     public const float DieEffectRise = 0.4f;
 
+    /// <summary>How far below its map's bottom edge the hero falls before it is put back: its whole sprite is out of view.</summary>
+    public const float FallOutDepth = 2f;
+
     public void TakeDamage(float damagePoints)
     {
         if (playerIsRecovering || playerIsDead || isGod || playerIsEnteringDoor) return;
@@ -129,7 +132,19 @@ public sealed partial class PlayerController
         if (!spikesLayer.Contains(other.Layer)) return;
         TakeDamage(SpikesDamage);
         // Also in god mode: the hero is put back on its last safe standing point.
-        if (playerIsOnGround) return;
+        if (!playerIsOnGround) BackOnSafeGround();
+    }
+
+    // A hole in a floor's ground would let the hero fall for ever: below the map it is hurt and put back as by spikes.
+    private void CheckFallOutOfTheMap()
+    {
+        if (SceneLoader.Manager.ActiveScene.Bounds is not { } map || Transform.Position.Y >= map.Y - FallOutDepth) return;
+        TakeDamage(SpikesDamage);
+        BackOnSafeGround();
+    }
+
+    private void BackOnSafeGround()
+    {
         Velocity = Vector2.Zero;
         Transform.Position = new Vector3(lastPositionOnGround, 0f);
     }

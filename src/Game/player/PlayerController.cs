@@ -180,6 +180,7 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
     protected override void Update()
     {
         if (!isControlable || playerIsDead || !activeInstace) return;
+        CheckFallOutOfTheMap();
         ReadControls();
         CheckGround();
         CheckLadder();

@@ -1,4 +1,5 @@
 using Nightspire.Engine.Content.Tiled;
+using Nightspire.Engine.Math;
 using static Nightspire.Engine.Tests.Tiled.MapFixture;
 
 namespace Nightspire.Engine.Tests.Tiled;
@@ -37,5 +38,17 @@ public class TiledSceneSourceTests
         Assert.Equal("B", host.Scenes.ActiveSceneName);
         Assert.Equal(new[] { "Second" }, host.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
         Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void AMapSceneKnowsTheMapsRectangleAndASceneBuiltInCodeHasNone()
+    {
+        using var fixture = new MapFixture();
+        fixture.Load("Wide", Map(3, 2, Tiles("Solid", "#..", "###")));
+        Assert.Equal(new Rect(0f, 0f, 3f, 2f), fixture.Host.Scenes.ActiveScene.Bounds);
+
+        fixture.Host.Code.Add("Built", () => { });
+        fixture.Host.Scenes.LoadScene("Built");
+        Assert.Null(fixture.Host.Scenes.ActiveScene.Bounds);
     }
 }

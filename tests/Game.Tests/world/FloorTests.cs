@@ -1,5 +1,7 @@
 using System.Numerics;
 using Nightspire.Engine.Content.Tiled;
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
@@ -128,5 +130,31 @@ public class FloorTests
                 $"{area.GameObject.Name} of Floor{floor}: the sprite reaches {highest:0.00}, the room's top is {room.Top}");
             Assert.True(room.Height >= viewHeight, $"{area.GameObject.Name} of Floor{floor} is lower than the view");
         }
+    }
+
+    // The floors are planned as closed rectangles: a ground wall at each side and, beyond the map, nothing to stand on.
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void EveryFloorIsWalledAtBothSidesAndClosedForTheHeroAroundItsMap(int floor)
+    {
+        using var loaded = new LoadedFloor(floor);
+        var cells = FloorCells.Of(loaded.Map.Width, loaded.Map.Height);
+        int width = loaded.Map.Width, height = loaded.Map.Height;
+        for (int y = 0; y < height; y++)
+        {
+            Assert.True(cells[0, y] == CellKind.Ground, $"Floor{floor}: the left edge column has no ground at row {y} from the bottom");
+            Assert.True(cells[width - 1, y] == CellKind.Ground, $"Floor{floor}: the right edge column has no ground at row {y} from the bottom");
+        }
+
+        var runtime = Runtime.Current;
+        var heroMeets = runtime.Layers.CollisionMask(runtime.Layers.Require("Player"));
+        var probe = new Vector2(0.5f, 0.5f);
+        for (int y = 0; y <= height; y++)
+        {
+            Assert.True(Physics2D.OverlapBox(new Vector2(-0.5f, y + 0.5f), probe, heroMeets) is not null, $"Floor{floor}: open left of the map at y {y}");
+            Assert.True(Physics2D.OverlapBox(new Vector2(width + 0.5f, y + 0.5f), probe, heroMeets) is not null, $"Floor{floor}: open right of the map at y {y}");
+        }
+        for (int x = -1; x <= width; x++)
+            Assert.True(Physics2D.OverlapBox(new Vector2(x + 0.5f, height + 0.5f), probe, heroMeets) is not null, $"Floor{floor}: open above the map at x {x}");
     }
 }

@@ -33,6 +33,9 @@ internal sealed class TiledSceneBuilder
     {
         if (map.Properties.Count > 0) throw new ContentException($"{map.Origin}: maps take no custom properties ('{map.Properties[0].Name}')");
         var objects = new MapObjectBuilder(runtime, map);
+        // Set before anything wakes, so that objects can read the map's rectangle from their first callback.
+        var size = MapUnits.ToWorldOffset(map.Width * map.TileWidth, -map.PixelHeight);
+        runtime.Scenes.SceneForNewObjects.Bounds = new Rect(0f, 0f, size.X, size.Y);
         runtime.Lifecycle.BeginConstruction();
         try
         {
