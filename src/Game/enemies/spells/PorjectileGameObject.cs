@@ -30,6 +30,9 @@ public abstract class PorjectileGameObject : Component
     protected RigidBody? rigidbody2D;
     protected SceneObject? spriteHolder;
 
+    // Set by the first burst: contacts that begin in the rest of that step find the projectile already gone.
+    private bool burst;
+
     /// <summary>The subclass's reaction to hitting a target: damage, a sound.</summary>
     protected abstract void OnCollision(SceneObject gameObject);
 
@@ -53,6 +56,7 @@ public abstract class PorjectileGameObject : Component
     /// <summary>Removes the projectile, leaving its explosion where it was.</summary>
     protected void Burst()
     {
+        burst = true;
         mainExplosionEffect?.Instantiate(Transform.Position, Quaternion.Identity);
         Destroy(GameObject);
     }
@@ -61,8 +65,10 @@ public abstract class PorjectileGameObject : Component
 
     protected override void OnCollisionBegin(SceneObject other) => Touch(other);
 
+    // A layer in both masks is hit and then blocked within one contact: two bursts, two effects.
     private void Touch(SceneObject other)
     {
+        if (burst) return;
         if (targetLayerMask.Contains(other.Layer) && !onCollisioned)
         {
             OnCollision(other);

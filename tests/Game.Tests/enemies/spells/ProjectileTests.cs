@@ -62,6 +62,19 @@ public class ProjectileTests
         Assert.Equal(2, range.Bursts());
     }
 
+    [Fact]
+    public void AProjectileThatHasBurstHeedsNoFurtherContactOfTheSameStep()
+    {
+        using var range = new SpellRange();
+        Thing(range, "Wall", "Ground", 2f);
+        Thing(range, "Pillar", "Ground", 2f);
+        Thing(range, "Hero", "Player", 2f);
+        var spell = Shoot(range, new Vector2(6f, 0f));
+        range.World.StepSeconds(1f);
+        Assert.Equal(1, range.Bursts());
+        Assert.True(spell.hits.Count <= 1);
+    }
+
     [Theory]
     [InlineData(3f, 3f, 45f)]
     [InlineData(-2f, 0f, 180f)]

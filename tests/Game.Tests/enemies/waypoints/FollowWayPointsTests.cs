@@ -64,6 +64,28 @@ public class FollowWayPointsTests
     }
 
     [Fact]
+    public void ItsTriggerSetsTheFollowerMovingWhileTheHeroIsInsideAndNotForOthers()
+    {
+        using var world = new GameWorld();
+        var lift = Follower(WayPointPath.Of(First, Second), active: false);
+        var zone = world.Box("Zone", "Untagged", "Trigger", new Vector2(6f, 1f), new Vector2(2f, 2f), trigger: true);
+        zone.AddComponent<FollowWayPointsActivator>(a => a.followWayPointsController = lift);
+        var stranger = world.Box("Stranger", "Enemy", "Player", new Vector2(6f, 1f), new Vector2(0.5f, 0.5f), Engine.Physics.RigidBodyType.Dynamic);
+        world.StepSeconds(0.2f);
+        Assert.False(lift.active);
+
+        Component.Destroy(stranger);
+        var hero = world.Box("Hero", "Player", "Player", new Vector2(6f, 1f), new Vector2(0.5f, 0.5f), Engine.Physics.RigidBodyType.Dynamic);
+        world.StepSeconds(0.2f);
+        Assert.True(lift.active);
+        Assert.True(world.Host.Log.Contains("ActivateFollow"));
+
+        hero.Transform.Position = new Vector3(-6f, 1f, 0f);
+        world.StepSeconds(0.2f);
+        Assert.False(lift.active);
+    }
+
+    [Fact]
     public void AnInactiveFollowerStandsOnItsFirstPointAndAFollowerWithoutAPathSaysSo()
     {
         using var world = new GameWorld();
