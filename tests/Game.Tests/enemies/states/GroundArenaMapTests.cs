@@ -3,7 +3,6 @@ using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
 using Nightspire.Game.Enemies.Activation;
-using Nightspire.Game.Player;
 using static Nightspire.Game.Tests.Enemies.GroundTestController;
 
 namespace Nightspire.Game.Tests.Enemies.States;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nightspire.Engine.Physics;
 using static Nightspire.Game.Tests.Enemies.GroundTestController;
 
 namespace Nightspire.Game.Tests.Enemies.States;
