@@ -10,14 +10,21 @@ public class FrameTimingsTests
     {
         var timings = new FrameTimings();
         timings.RecordRender(Stopwatch.Frequency / 1000);
+        // A first million lets the JIT settle (on-stack replacement may allocate on this thread under load).
+        RecordAMillion(timings);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 1_000_000; frame++) timings.RecordRender(frame % 5000 * Stopwatch.Frequency / 1000);
+        RecordAMillion(timings);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(1_000_001, timings.RenderMs.Count);
+        Assert.Equal(2_000_001, timings.RenderMs.Count);
         Assert.Equal(4999, timings.RenderMs.LastMs, 6);
+    }
+
+    private static void RecordAMillion(FrameTimings timings)
+    {
+        for (int frame = 0; frame < 1_000_000; frame++) timings.RecordRender(frame % 5000 * Stopwatch.Frequency / 1000);
     }
 
     [Fact]
