@@ -1,0 +1,119 @@
+using Nightspire.Game.Core;
+using Nightspire.Game.Enemies.Controllers;
+using Nightspire.Game.Enemies.Framework;
+using Nightspire.Game.Tests.Player;
+
+namespace Nightspire.Game.Tests.Enemies.Roster;
+
+/// <summary>The ground kinds' own rules, from their real templates, against the real hero.</summary>
+public class GroundKindTests
+{
+    [Theory]
+    [InlineData("Enemies/HellHound", GameState.GameOver)]
+    [InlineData("Enemies/HellHound", GameState.Loading)]
+    [InlineData("Enemies/ParasiteZombie", GameState.GameOver)]
+    [InlineData("Enemies/ParasiteZombie", GameState.InMainScreen)]
+    public void AChaserGoesBackToIdleWheneverTheGameLeavesPlay(string template, GameState away)
+    {
+        using var floor = new HeroFloor(god: true);
+        var enemy = RosterTests.Spawn(template, floor.Position.X + 4f);
+        floor.StepUntil(() => enemy.currentStateName == "ChasePlayerState", 120);
+
+        GameManager.instance.gameState = away;
+        floor.Step();
+        Assert.Equal("IdleEnemyState", enemy.currentStateName);
+        // In sight and with its idle long finished, it still waits while the game is not in play.
+        floor.StepSeconds(2f);
+        Assert.Equal("IdleEnemyState", enemy.currentStateName);
+        Assert.True(enemy.playerIsInVisionRange);
+
+        GameManager.instance.gameState = GameState.InGame;
+        floor.StepUntil(() => enemy.currentStateName == "ChasePlayerState", 60);
+    }
+
+    [Theory]
+    [InlineData("Enemies/SkeletonSoldier")]
+    [InlineData("Enemies/SkeletonSoldierShield")]
+    public void ASoldierInReachAttacksNeitherInItsFirstTwoSecondsNorWithinTwoSecondsOfItsLastBlow(string template)
+    {
+        using var floor = new HeroFloor(god: true);
+        var enemy = RosterTests.Spawn(template, floor.Position.X + 1.2f);
+        float born = floor.Now;
+        var attacks = AttackStarts(floor, enemy, seconds: 9f, "EnemyAttackState", out _);
+
+        Assert.True(attacks.Count >= 2, $"{template} attacked {attacks.Count} times");
+        Assert.True(attacks[0] - born >= 2f - 1e-3f, $"first blow at {attacks[0] - born:F2} s");
+        for (int i = 1; i < attacks.Count; i++)
+            Assert.True(attacks[i] - attacks[i - 1] >= 2f - 1e-3f, $"blows {attacks[i] - attacks[i - 1]:F2} s apart");
+    }
+
+    [Fact]
+    public void ASoldierWhoseChaseArrivesWhileItsAttackRestsIdlesAndThenChasesAgain()
+    {
+        using var floor = new HeroFloor(god: true);
+        var enemy = RosterTests.Spawn("Enemies/SkeletonSoldier", floor.Position.X + 1.2f);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 60 * 5; frame++)
+        {
+            floor.Step();
+            if (enemy.currentStateName is { } name && (seen.Count == 0 || seen[^1] != name)) seen.Add(name);
+        }
+
+        int idle = seen.IndexOf("IdleEnemyState");
+        Assert.True(idle > 0, string.Join(", ", seen));
+        Assert.Equal("ChasePlayerState", seen[idle - 1]);
+        Assert.Equal("ChasePlayerState", seen[idle + 1]);
+        Assert.Contains("EnemyAttackState", seen.Skip(idle));
+    }
+
+    [Fact]
+    public void TheLanceKnightBlocksBehindItsShieldUntilItsLungeLowersIt()
+    {
+        using var floor = new HeroFloor(god: true);
+        var knight = RosterTests.Spawn("Enemies/LanceKnight", floor.Position.X + 1.8f);
+        floor.Step();
+        float health = knight.health;
+        Assert.True(knight.enemyIsDeffending);
+        knight.TakeDamage(10f);
+        Assert.Equal(health, knight.health);
+
+        floor.StepUntil(() => !knight.enemyIsDeffending, 300);
+        Assert.Equal("LanceKnightAttackState", knight.currentStateName);
+        knight.TakeDamage(10f);
+        Assert.Equal(health - 10f, knight.health);
+    }
+
+    [Fact]
+    public void TheLanceKnightRestsItsLanceForOneAndAHalfToTwoAndAHalfSecondsBetweenLunges()
+    {
+        using var floor = new HeroFloor(god: true);
+        var knight = (LanceKnightController)RosterTests.Spawn("Enemies/LanceKnight", floor.Position.X + 1.8f);
+        var attacks = AttackStarts(floor, knight, seconds: 12f, "LanceKnightAttackState", out var ends);
+
+        Assert.True(attacks.Count >= 3, $"{attacks.Count} lunges");
+        for (int i = 1; i < attacks.Count; i++)
+        {
+            // The look that follows a lunge runs out by its own timer only after the rest is over.
+            float gap = attacks[i] - ends[i - 1];
+            Assert.InRange(gap, LanceKnightController.MinAttackRest, LanceKnightController.MaxAttackRest + 0.1f);
+        }
+    }
+
+    // Game times at which the enemy's attack state began.
+    private static List<float> AttackStarts(HeroFloor floor, EnemyGameObject enemy, float seconds,
+        string attackState, out List<float> ends)
+    {
+        var starts = new List<float>();
+        ends = new List<float>();
+        bool attacking = false;
+        for (float end = floor.Now + seconds; floor.Now < end;)
+        {
+            floor.Step();
+            bool now = enemy.currentStateName == attackState;
+            if (now && !attacking) starts.Add(floor.Now);
+            if (!now && attacking) ends.Add(floor.Now);
+            attacking = now;
+        }
+        return starts;
+    }
+}
