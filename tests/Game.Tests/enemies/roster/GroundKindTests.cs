@@ -34,7 +34,8 @@ public class GroundKindTests
     [Theory]
     [InlineData("Enemies/SkeletonSoldier")]
     [InlineData("Enemies/SkeletonSoldierShield")]
-    public void ASoldierInReachAttacksNeitherInItsFirstTwoSecondsNorWithinTwoSecondsOfItsLastBlow(string template)
+    [InlineData("Enemies/FishMan")]
+    public void AKindInReachAttacksNeitherInItsFirstTwoSecondsNorWithinTwoSecondsOfItsLastBlow(string template)
     {
         using var floor = new HeroFloor(god: true);
         var enemy = RosterTests.Spawn(template, floor.Position.X + 1.2f);
@@ -97,6 +98,66 @@ public class GroundKindTests
             float gap = attacks[i] - ends[i - 1];
             Assert.InRange(gap, LanceKnightController.MinAttackRest, LanceKnightController.MaxAttackRest + 0.1f);
         }
+    }
+
+    [Fact]
+    public void AFishManPlacedWithoutAStateWaitsHiddenWeightlessAndBodilessUntilItLeaps()
+    {
+        using var floor = new HeroFloor(god: true);
+        var fish = (FishManController)RosterTests.Spawn("Enemies/FishMan", floor.Position.X + 2f);
+        var body = fish.GetRigidbody2D()!;
+
+        Assert.Equal(FishManController.FishManState.IdleEnemyState, fish.fishManState);
+        Assert.Equal(0f, fish.GetSpriteRenderer()!.Color.a);
+        Assert.False(fish.collider2D!.Enabled);
+        Assert.Equal(0f, body.GravityScale);
+        Assert.True(fish.EnemyStateIsInStandBy(FishManController.FishManState.EnemyAttackState));
+
+        floor.StepUntil(() => fish.fishManState == FishManController.FishManState.FishJumpState, 120);
+        Assert.True(body.GravityScale > 0f);
+        floor.StepUntil(() => fish.collider2D.Enabled, 240);
+        Assert.True(fish.blinkEffect!.playBlinkEffect);
+    }
+
+    [Fact]
+    public void AFishManOnTheBankKeepsItsBodyWhenAHitStartsItUpAgain()
+    {
+        using var floor = new HeroFloor(god: true);
+        var fish = RosterTests.Spawn("Enemies/FishMan", floor.Position.X + 2f);
+        floor.StepUntil(() => fish.currentStateName is "ChasePlayerState" or "WalkOnGroundState" or "EnemyAttackState", 600);
+
+        fish.TakeDamage(5f);
+        floor.StepSeconds(0.5f);
+
+        Assert.True(fish.collider2D!.Enabled);
+        Assert.True(fish.GetRigidbody2D()!.GravityScale > 0f);
+    }
+
+    [Theory]
+    [InlineData("Enemies/DarkAxeKnight", 1)]
+    [InlineData("Enemies/DarkAxeKnight", 2)]
+    [InlineData("Enemies/LightAxeKnight", 3)]
+    [InlineData("Enemies/LightAxeKnight", 4)]
+    public void AnAxeKnightsFirstIdleLeadsToAThrowOrACrouchAndOnlyThenToItsPatrol(string template, int seed)
+    {
+        using var floor = new HeroFloor(god: true, seed: seed);
+        var knight = RosterTests.Spawn(template, floor.Position.X + 5f);
+        var seen = new List<string> { knight.currentStateName! };
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            floor.Step();
+            if (knight.currentStateName is { } name && seen[^1] != name) seen.Add(name);
+        }
+
+        string cycle = string.Join(", ", seen);
+        Assert.Equal("IdleEnemyState", seen[0]);
+        Assert.Contains(seen[1], (string[])["EnemyAttackState", "CrouchEnemyState"]);
+        int patrol = seen.IndexOf("FollowWayPointsState");
+        Assert.True(patrol > 2, cycle);
+        Assert.Equal("IdleEnemyState", seen[patrol - 1]);
+        Assert.Equal("IdleEnemyState", seen[patrol + 1]);
+        Assert.Contains(seen[patrol + 2], (string[])["EnemyAttackState", "CrouchEnemyState"]);
+        if (seen[1] == "CrouchEnemyState") Assert.Equal("CrouchAttackEnemyState", seen[2]);
     }
 
     // Game times at which the enemy's attack state began.

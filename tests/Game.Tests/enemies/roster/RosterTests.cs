@@ -1,6 +1,7 @@
-using Nightspire.Engine;
 using System.Numerics;
+using Nightspire.Engine;
 using Nightspire.Engine.Content;
+using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Math;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Enemies.Framework;
@@ -25,10 +26,14 @@ public class RosterTests
         { "Enemies/Eyeball", "RollOnGroundState", false, 0f, 0f },
         { "Enemies/EvilMage", null, true, 0f, 0f },
         { "Enemies/CarnivorousPlant", "IdleEnemyState", false, 0f, 0f },
+        { "Enemies/DarkKnight", "FollowWayPointsState", false, 0f, 0f },
+        { "Enemies/DarkAxeKnight", "IdleEnemyState", false, 0f, 0f },
+        { "Enemies/LightAxeKnight", "IdleEnemyState", false, 0f, 0f },
         { "Enemies/LanceKnight", "LookAtPlayerState", false, 0f, 0f },
         { "Enemies/HellHound", "IdleEnemyState", false, 0f, 0f },
         { "Enemies/ParasiteZombie", "IdleEnemyState", false, 0f, 0f },
         { "Enemies/WolfMan", "WalkOnGroundState", false, 0f, 0f },
+        { "Enemies/FishMan", "IdleEnemyState", false, 0f, 0f },
         { "Enemies/SkeletonSoldier", "WalkOnGroundState", false, 0f, 0f },
         { "Enemies/SkeletonSoldierShield", "WalkOnGroundState", false, 0f, 0f },
         { "Enemies/VampireBat", "FlySinState", false, 0.9f, 0f },
@@ -54,7 +59,7 @@ public class RosterTests
         Lash(floor, enemy, () => enemy.health < fullHealth, seconds: 12f);
         Assert.True(enemy.health < fullHealth, $"{template} took no whip hit");
         Lash(floor, enemy, () => enemy.enemyIsDied, seconds: 20f);
-        Assert.True(enemy.enemyIsDied, $"{template} did not die by the whip (health {enemy.health})");
+        Assert.True(enemy.enemyIsDied, $"{template} did not die by the whip (health {enemy.health}, {enemy.currentStateName} at {enemy.Transform.Position}, hero at {floor.Position})");
         if (removalTime > 0f)
         {
             floor.StepSeconds(removalTime - 0.1f);
@@ -67,13 +72,34 @@ public class RosterTests
         Assert.Empty(floor.Host.Log.Errors);
     }
 
+    // The kinds that walk waypoints, which a map hands them.
+    private static readonly HashSet<string> Patrolling = ["Enemies/DarkKnight", "Enemies/DarkAxeKnight", "Enemies/LightAxeKnight"];
+
+    /// <summary>
+    /// An enemy from its template at <paramref name="x"/>, <paramref name="y"/> above the ground; a kind that walks
+    /// waypoints is handed a patrol of two points 3 units either side, as a map hands it one.
+    /// </summary>
     internal static EnemyGameObject Spawn(string template, float x, float y = 0f, bool facingLeft = true)
     {
         var rotation = EulerAngles.ToQuaternion(new Vector3(0f, facingLeft ? 180f : 0f, 0f));
-        return Resources.Load(template).Instantiate(new Vector3(x, y, 0f), rotation).GetComponent<EnemyGameObject>()!;
+        var position = new Vector3(x, y, 0f);
+        if (!Patrolling.Contains(template)) return Resources.Load(template).Instantiate(position, rotation).GetComponent<EnemyGameObject>()!;
+        string placed = $"Test/Patrolled/{template}";
+        if (!Runtime.Current.Resources.Exists(placed))
+        {
+            string controller = template[(template.LastIndexOf('/') + 1)..] + "Controller";
+            Runtime.Current.Resources.Add(placed, $$"""
+                { "name": "Placed", "children": [
+                  { "name": "Patrol", "components": [ { "$type": "WayPointManager" } ],
+                    "children": [ { "name": "West", "position": [-3, 0] }, { "name": "East", "position": [3, 0] } ] },
+                  { "template": "{{template}}", "name": "Enemy", "overrides": { "{{controller}}.wayPointManager": "@Patrol" } } ] }
+                """);
+        }
+        return Resources.Load(placed).Instantiate(position, rotation).GetComponentInChildren<EnemyGameObject>()!;
     }
 
-    // The hero turns to the enemy before each lash, since some kinds walk through or past it, and walks out from under
+    // The hero goes up to the enemy and turns to it before each lash, since some kinds walk off, through or past it,
+    // and walks out from under
     // a kind that landed on its head, as a player would; it is healed each time so that the kinds' blows and their
     // knock-back play out as in the game.
     private static void Lash(HeroFloor floor, EnemyGameObject enemy, Func<bool> done, float seconds)
@@ -85,9 +111,16 @@ public class RosterTests
             {
                 floor.Axis(1f);
                 floor.StepSeconds(0.4f);
+                floor.Axis(0f);
             }
-            floor.Axis(enemy.Transform.Position.X < floor.Position.X ? -1f : 1f);
+            float Gap() => enemy.Transform.Position.X - floor.Position.X;
+            floor.Axis(MathF.Sign(Gap()));
             floor.Step();
+            for (int frame = 0; frame < 300 && MathF.Abs(Gap()) > 2.2f; frame++)
+            {
+                floor.Axis(MathF.Sign(Gap()));
+                floor.Step();
+            }
             floor.Axis(0f);
             floor.Tap("Attack");
             for (int frame = 0; frame < 30 && !done(); frame++) floor.Step();
