@@ -1,3 +1,4 @@
+using Nightspire.Engine.Content;
 using Nightspire.Engine.Content.Tiled;
 using Nightspire.Engine.Math;
 using static Nightspire.Engine.Tests.Tiled.MapFixture;
@@ -19,6 +20,36 @@ public class TiledSceneSourceTests
         Assert.True(source.HasScene("Floor1"));
         Assert.False(source.HasScene("Floor3"));
         Assert.False(source.HasScene("../scenes/Floor1"));
+    }
+
+    [Fact]
+    public void AMapOneFolderDownIsASceneByItsFileNameAndLoads()
+    {
+        using var fixture = new MapFixture();
+        fixture.Write("scenes/Floor1.tmj", "{}");
+        // Its tilesets are one folder further up, as Tiled writes them.
+        string map = System.Text.Json.JsonSerializer.Serialize(Map(2, 1, Tiles("Perch", "##")));
+        fixture.Write("scenes/arenas/BatArena.tmj", map.Replace("../tilesets/", "../../tilesets/"));
+        var host = fixture.Host;
+        var source = new TiledSceneSource(host.Runtime);
+
+        Assert.Equal(new[] { "BatArena", "Floor1" }, source.SceneNames);
+        Assert.False(source.HasScene("arenas/BatArena"));
+        host.Scenes.LoadSceneAsync("BatArena");
+        host.Step();
+        Assert.Equal(new[] { "Perch" }, host.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void TwoMapsOfOneNameAreAnErrorNamingBoth()
+    {
+        using var fixture = new MapFixture();
+        fixture.Write("scenes/Arena.tmj", "{}");
+        fixture.Write("scenes/arenas/Arena.tmj", "{}");
+        var error = Assert.Throws<ContentException>(() => new TiledSceneSource(fixture.Host.Runtime).HasScene("Arena"));
+        Assert.Contains("content/scenes/Arena.tmj", error.Message);
+        Assert.Contains("content/scenes/arenas/Arena.tmj", error.Message);
     }
 
     [Fact]

@@ -4,7 +4,10 @@ using Nightspire.Engine.Scenes;
 
 namespace Nightspire.Engine.Content.Tiled;
 
-/// <summary>The scenes of the content folder: each map content/scenes/NAME.tmj is the scene NAME.</summary>
+/// <summary>
+/// The scenes of the content folder: each map content/scenes/NAME.tmj, or one folder down (content/scenes/arenas/NAME.tmj),
+/// is the scene NAME. Folders only group maps; a name used by two maps is an error naming both.
+/// </summary>
 public sealed class TiledSceneSource : ISceneSource
 {
     public const string Folder = "scenes";
@@ -22,21 +25,14 @@ public sealed class TiledSceneSource : ISceneSource
     }
 
     /// <summary>The names of all maps, in ordinal order.</summary>
-    public IReadOnlyList<string> SceneNames
-    {
-        get
-        {
-            string folder = Path.Combine(contentRoot, Folder);
-            if (!Directory.Exists(folder)) return Array.Empty<string>();
-            return Directory.EnumerateFiles(folder, "*" + Extension).Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal).ToArray()!;
-        }
-    }
+    public IReadOnlyList<string> SceneNames => Maps().Keys.Order(StringComparer.Ordinal).ToArray();
 
     public bool HasScene(string name) =>
-        name.Length > 0 && name.IndexOfAny(['/', '\\']) < 0 && File.Exists(FileOf(name));
+        name.Length > 0 && name.IndexOfAny(['/', '\\']) < 0 && Maps().ContainsKey(name);
 
     /// <summary>Reads a scene's map without building it.</summary>
-    public TiledMap ReadMap(string name) => TiledMapReader.Read(contentRoot, $"{Folder}/{name}{Extension}");
+    public TiledMap ReadMap(string name) =>
+        TiledMapReader.Read(contentRoot, Maps().TryGetValue(name, out var path) ? path : $"{Folder}/{name}{Extension}");
 
     public void Build(string name) => new TiledSceneBuilder(runtime, TakeMap(name), TileClasses).Build();
 
@@ -75,5 +71,21 @@ public sealed class TiledSceneSource : ISceneSource
 
     private TileClassTable TileClasses() => tileClasses ??= TileClassTable.Read(contentRoot);
 
-    private string FileOf(string name) => Path.Combine(contentRoot, Folder, name + Extension);
+    // Content paths of the maps by scene name, read afresh so that maps written meanwhile count.
+    private Dictionary<string, string> Maps()
+    {
+        var maps = new Dictionary<string, string>(StringComparer.Ordinal);
+        string folder = Path.Combine(contentRoot, Folder);
+        if (!Directory.Exists(folder)) return maps;
+        var files = Directory.EnumerateFiles(folder, "*" + Extension)
+            .Concat(Directory.EnumerateDirectories(folder).SelectMany(sub => Directory.EnumerateFiles(sub, "*" + Extension)));
+        foreach (string file in files)
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            string path = Path.GetRelativePath(contentRoot, file).Replace(Path.DirectorySeparatorChar, '/');
+            if (!maps.TryAdd(name, path))
+                throw new ContentException($"content/{maps[name]} and content/{path}: two maps are both the scene '{name}'");
+        }
+        return maps;
+    }
 }
