@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Nightspire.Game.Tests.Enemies.Segmented;
 
-/// <summary>The fire dragon from its real template: its body trails it, and its death runs along the body.</summary>
+/// <summary>The two dragons from their real templates: the body trails the head, and a death runs along the body.</summary>
 public sealed class SegmentedDeathTests
 {
     private const string Burst = "SegmentBurst";
@@ -44,11 +44,13 @@ public sealed class SegmentedDeathTests
         Assert.True(highest - lowest > 0.2f, $"the neck did not follow the bob ({lowest}..{highest})");
     }
 
-    [Fact]
-    public void ADeathBurstsAtEachWeakPointHalfASecondApartThenTakesTheHeadAndBody()
+    [Theory]
+    [InlineData("Enemies/DragonFire")]
+    [InlineData("Enemies/DragoSkeleton")]
+    public void ADeathBurstsAtEachWeakPointHalfASecondApartThenTakesTheHeadAndBody(string template)
     {
         using var floor = new HeroFloor(god: true);
-        var dragon = (SegmentedEnemyGameObject)RosterTests.Spawn("Enemies/DragonFire", floor.Position.X - 8f, 2f, facingLeft: false);
+        var dragon = (SegmentedEnemyGameObject)RosterTests.Spawn(template, floor.Position.X - 8f, 2f, facingLeft: false);
         floor.StepSeconds(1f);
         var body = dragon.snakeHead!.snakeBody!;
         var weakPoints = dragon.weakPointControllers.Select(w => w.Transform.Position).ToList();
