@@ -28,3 +28,6 @@ for i in "${!chapters[@]}"; do
     floor=$((i * 5 + 1))
     shoot "$(printf '%02d' $((i + 1)))-${chapters[$i]}" 200 --scene "Floor$floor" --input "$work/walk.txt"
 done
+
+# A boss fight in progress, from its committed scripted run.
+shoot boss-medusa 620 --scene Floor15 --input tests/Smoke.Tests/scripts/floor15-medusa-to-floor16.txt

@@ -100,6 +100,25 @@ public sealed class GameProcess : IDisposable
         return root;
     }
 
+    /// <summary>
+    /// Plays a committed script (tests/Smoke.Tests/scripts/NAME.txt) on a floor, headless, for its frames and then
+    /// <paramref name="framesAfter"/> more, and asserts a clean exit with no error lines; returns the run's report.
+    /// </summary>
+    public (Result Run, JsonElement Report) PlayScript(string floor, string scriptName, int framesAfter, bool god)
+    {
+        string report = PathOf("report.json");
+        string script = Path.Combine(AppContext.BaseDirectory, "scripts", scriptName);
+        int lastFrame = File.ReadLines(script).Where(l => !l.StartsWith('#')).Max(l => int.Parse(l.Split(' ')[0]));
+        var args = new List<string> { "--headless", "--verbose", "--scene", floor, "--input", script,
+            "--frames", (lastFrame + framesAfter).ToString(), "--report", report };
+        if (god) args.Add("--god");
+        var run = Run(args.ToArray());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(run.ErrorLines);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return (run, json.RootElement.Clone());
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);

@@ -1,19 +1,19 @@
+using System.Numerics;
 using Nightspire.Engine.Hosting;
-using Nightspire.Game.Bosses.Mecha;
 using Nightspire.Game.Player;
 
 namespace Nightspire.Game.Tests.Bosses;
 
 /// <summary>
-/// A player for the mecha fight, on the arena's floor: it keeps a whip's length from the boss, facing it, whips when
-/// the boss is low enough and jumps to whip when it hovers within a jump. It dodges nothing (it plays in god mode)
+/// A player for a boss fight, on the arena's floor: it keeps a whip's length from the boss, facing it, whips when
+/// the boss's body (given as its extent below and above the boss's position) is low enough and jumps to whip when it
+/// hovers within a jump. It dodges nothing (it plays in god mode)
 /// and writes down its presses as the game's scripted input.
 /// </summary>
 internal sealed class BossBot
 {
     // The whip's band, above the hero's feet, and how far ahead it reaches; the boss's body around its position.
     private const float WhipLow = 0.66f, WhipHigh = 1.26f, WhipNear = 0.8f, WhipFar = 4.2f;
-    private const float BossBottom = -1.6f, BossTop = 2f;
     private const float JumpRise = 2.2f;
     private const float Gap = 2.4f, TooClose = 1.4f, TooFar = 3.2f;
     private const float Creep = 0.05f;
@@ -22,22 +22,29 @@ internal sealed class BossBot
     private readonly List<string> script = new();
     private readonly Dictionary<string, float> held = new();
 
-    public BossBot(HeadlessHost host) => this.host = host;
+    private readonly float bossBottom, bossTop;
+
+    /// <summary>The defaults are the mecha's body.</summary>
+    public BossBot(HeadlessHost host, float bossBottom = -1.6f, float bossTop = 2f)
+    {
+        this.host = host;
+        this.bossBottom = bossBottom;
+        this.bossTop = bossTop;
+    }
 
     public IReadOnlyList<string> Script => script;
 
-    public void Step(PlayerController hero, MechaBossController boss)
+    public void Step(PlayerController hero, Vector3 body)
     {
         Set("Jump", 0f);
         Set("Attack", 0f);
         var feet = hero.Transform.Position;
-        var body = boss.Transform.Position;
         float dx = body.X - feet.X, side = MathF.Sign(dx == 0f ? 1f : dx);
         float distance = MathF.Abs(dx);
         Set("Horizontal", distance > TooFar ? side : distance < TooClose ? -side : side * Creep);
 
         bool facing = hero.playerIsLookingRight == dx > 0f;
-        float bottom = body.Y + BossBottom, top = body.Y + BossTop;
+        float bottom = body.Y + bossBottom, top = body.Y + bossTop;
         if (hero.isControlable && facing && !hero.playerIsAttacking && distance > WhipNear && distance < WhipFar)
         {
             bool inReach = bottom < feet.Y + WhipHigh && top > feet.Y + WhipLow;

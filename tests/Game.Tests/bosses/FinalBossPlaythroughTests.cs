@@ -24,49 +24,18 @@ public class FinalBossPlaythroughTests
     [Fact]
     public void TheBotsBeatTheBossOnFloor49AndReachTheWinScreenAsTheCommittedScriptSays()
     {
-        var game = typeof(GameManager).Assembly;
-        using var host = new HeadlessHost(new RuntimeOptions
-        {
-            ContentRoot = ContentFolder.Require(), ComponentAssemblies = [game], Launch = new LaunchOptions { God = true, Headless = true },
-        });
-        foreach (var type in game.GetTypes())
-            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
-                ((IGameModule)Activator.CreateInstance(type)!).Register(host.Runtime);
-        host.Scenes.LoadScene("Floor49");
-        var map = TiledMapReader.Read(host.Runtime.Assets.ContentRoot!, "scenes/Floor49.tmj");
-        var route = new RouteBot(host, FloorCells.Of(map.Width, map.Height));
-        var fight = new BossBot(host);
+        using var run = new BossFloorRun("Floor49", god: true);
+        var fight = new BossBot(run.Host);
         fight.Holding("Horizontal", 1f);
-
         var boss = Find.First<MechaBossController>()!;
         float health = boss.health;
-        int fightStart = -1, fightEnd = -1;
-        for (int frame = 0; frame < FrameLimit && !Won(host); frame++)
-        {
-            var hero = Find.First<PlayerController>()!;
-            if (boss.IsAlive() && boss.active)
-            {
-                if (fightStart < 0) { fightStart = host.Runtime.Clock.FrameCount; route.Step(hero); continue; }
-                fight.Step(hero, boss);
-                continue;
-            }
-            if (fightStart >= 0 && fightEnd < 0)
-            {
-                fightEnd = host.Runtime.Clock.FrameCount;
-                fight.Release();
-            }
-            route.Step(hero);
-        }
 
-        Assert.True(fightEnd > 0, $"the boss has {boss.health} of {health} left");
-        Assert.True(Won(host), $"the hero is at {Find.First<PlayerController>()?.Transform.Position} on {SceneLoader.ActiveName}");
-        Assert.Empty(host.Log.Errors);
-        var script = route.Script.Concat(fight.Script)
-            .Select(line => (Frame: int.Parse(line.Split(' ')[0]), Line: line)).OrderBy(l => l.Frame).Select(l => l.Line).ToArray();
-        string committed = Path.Combine(ContentFolder.Require(), "..", ScriptFile);
-        var expected = File.Exists(committed) ? File.ReadAllLines(committed).Where(line => !line.StartsWith('#')).ToArray() : [];
-        Assert.True(expected.SequenceEqual(script),
-            $"{ScriptFile} is not what the bots play (fight {(fightEnd - fightStart) / 60f:F0} s); its lines should be:\n{string.Join('\n', script)}");
+        run.Play(fight, () => boss.IsAlive() && boss.active ? boss.Transform.Position : null, () => Won(run.Host), FrameLimit);
+
+        Assert.True(run.FightEnd > 0, $"the boss has {boss.health} of {health} left");
+        Assert.True(Won(run.Host), $"the hero is at {Find.First<PlayerController>()?.Transform.Position} on {SceneLoader.ActiveName}");
+        Assert.Empty(run.Host.Log.Errors);
+        run.AssertScript(fight, ScriptFile);
     }
 
     // On the last floor the win screen stores the run as a record.

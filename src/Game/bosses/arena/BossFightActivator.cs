@@ -27,6 +27,9 @@ public sealed class BossFightActivator : Component
     public AudioClip? bossMusic;
     public TagId tagId = TagId.Player;
 
+    /// <summary>The boss this activator woke, placed or made; none before the fight.</summary>
+    public EnemyGameObject? boss { get; private set; }
+
     private readonly List<EnemyGameObject> enemies = new();
 
     // Without a template the activator can still wake a placed boss, so it says so and goes on.
@@ -41,7 +44,7 @@ public sealed class BossFightActivator : Component
         if (!other.HasTag(tagId) || bossWasActivated)
             return;
         roomDoor?.Desactive();
-        var boss = PlacedBoss();
+        boss = PlacedBoss();
         if (boss is not null && boss.GetType() == enemyGameObject?.RootComponentType<EnemyGameObject>())
         {
             boss.GameObject.SetActive(true);
