@@ -30,4 +30,4 @@ for i in "${!chapters[@]}"; do
 done
 
 # A boss fight in progress, from its committed scripted run.
-shoot boss-medusa 620 --scene Floor15 --input tests/Smoke.Tests/scripts/floor15-medusa-to-floor16.txt
+shoot boss-medusa 1000 --scene Floor15 --input tests/Smoke.Tests/scripts/floor15-medusa-to-floor16.txt
