@@ -32,20 +32,22 @@ public sealed class PlatformChainTrapController : Component
 
     protected override void OnCollisionBegin(SceneObject other)
     {
-        if (goingUp || !other.CompareTag(targetTag.ToString())) return;
-        platformChainManager?.Activate();
-        goingUp = true;
-        goingDown = false;
-        if (wayPointManager is not null) currentPoint = wayPointManager.GetPoint(1);
+        if (!goingUp && other.CompareTag(targetTag.ToString())) Head(up: true);
     }
 
     protected override void OnCollisionEnd(SceneObject other)
     {
-        if (goingDown || !other.CompareTag(targetTag.ToString())) return;
-        platformChainManager?.Desactivate();
-        goingDown = true;
-        goingUp = false;
-        if (wayPointManager is not null) currentPoint = wayPointManager.GetPoint(0);
+        if (!goingDown && other.CompareTag(targetTag.ToString())) Head(up: false);
+    }
+
+    // The machinery runs only on the way up; the way down is the platform's own weight.
+    private void Head(bool up)
+    {
+        if (up) platformChainManager?.Activate();
+        else platformChainManager?.Desactivate();
+        goingUp = up;
+        goingDown = !up;
+        if (wayPointManager is not null) currentPoint = wayPointManager.GetPoint(up ? 1 : 0);
     }
 
     protected override void Update()

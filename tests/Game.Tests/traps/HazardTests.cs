@@ -174,6 +174,22 @@ public class HazardTests
         Assert.Empty(world.Errors);
     }
 
+    [Fact]
+    public void TheCrumblingGroundFallsAwayForItsDelayAndIsSolidAgainWhenItIsBack()
+    {
+        using var world = new GameWorld();
+        var ground = TrapProps.Place<Nightspire.Game.Effects.RemoveGroundEffect>("World/CrumblingGround", new Vector2(4f, 0.5f));
+        var solid = ground.GetComponent<BoxCollider>()!;
+        world.Step();
+        ground.RemoveGround();
+        world.StepSeconds(0.5f);
+        Assert.False(solid.Enabled);
+        world.StepSeconds(ground.delayDisable);
+        Assert.True(solid.Enabled);
+        Assert.Equal("Hide", ground.GetComponent<Nightspire.Engine.Animation.Animator>()!.CurrentStateName);
+        Assert.Empty(world.Errors);
+    }
+
     private static bool InReach(HeroFloor floor, PendulumController pendulum) =>
         Vector2.Distance(floor.Position, new Vector2(pendulum.Transform.Position.X, pendulum.Transform.Position.Y)) < pendulum.radiusActivation + 1f;
 

@@ -89,4 +89,22 @@ public class LeverTests
             Assert.Equal(running ? ChainSawState.TurnOn : ChainSawState.TurnOff, saw.chainSawState);
         }
     }
+
+    [Fact]
+    public void ALeverWithoutAMechanismStillSwingsFromSideToSide()
+    {
+        LeverController? lever = null;
+        using var floor = new HeroFloor(() => lever = TrapProps.Place<LeverController>("Traps/Lever", InReach,
+            l => l.mechanism = new Nightspire.Engine.Scenes.SceneObject("Nothing to switch")));
+        var swings = new List<AnimationId>();
+        for (int pull = 0; pull < 2; pull++)
+        {
+            floor.Tap("PowerUp");
+            swings.Add(lever!.animatorController!.currentAnimation);
+            floor.StepUntil(() => !lever.movingLever && !floor.Hero.playerIsUsingLever, 90);
+        }
+        Assert.Equal(new[] { AnimationId.MoveRight, AnimationId.MoveLeft }, swings);
+        Assert.False(lever!.leftPosition);
+        Assert.Empty(floor.Flow.Errors);
+    }
 }
