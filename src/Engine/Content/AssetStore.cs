@@ -20,9 +20,6 @@ public sealed class AssetStore
     /// <summary>Pictures decoded ahead on a worker thread; <see cref="Load{T}"/> takes them from there.</summary>
     public TexturePrefetch Prefetch { get; }
 
-    /// <summary>Whether the asset is loaded already (a prefetched picture not yet taken is not).</summary>
-    public bool IsLoaded<T>(string path) where T : class => cache.ContainsKey((typeof(T), path));
-
     public void RegisterLoader<T>(Func<string, T> loader) where T : class => loaders[typeof(T)] = loader;
 
     public bool CanLoad(Type type) => FindLoader(type) is not null;

@@ -13,19 +13,26 @@ namespace Nightspire.Engine.Content;
 public sealed partial class TexturePrefetch
 {
     private readonly ConcurrentDictionary<string, Task<Texture>> started = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> loaded = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Texture> decoded = new();
     private readonly Func<string, Texture> decode;
 
     public TexturePrefetch(Func<string, Texture> decode) => this.decode = decode;
 
-    /// <summary>Starts decoding <paramref name="path"/> unless that has begun already.</summary>
-    public void Start(string path) =>
+    /// <summary>Starts decoding <paramref name="path"/> unless that has begun already or the picture is loaded.</summary>
+    public void Start(string path)
+    {
+        if (loaded.ContainsKey(path)) return;
         started.GetOrAdd(path, p => Task.Run(() =>
         {
             var texture = decode(p);
             decoded.Enqueue(texture);
             return texture;
         }));
+    }
+
+    /// <summary>Told by the picture loader once a picture is in the store, so that it is never decoded ahead again.</summary>
+    public void MarkLoaded(string path) => loaded[path] = true;
 
     /// <summary>Starts decoding every picture a content file names ("sprites/Hero.png#Hero_Idle_0" names sprites/Hero.png).</summary>
     public void StartNamedIn(string text)

@@ -10,7 +10,12 @@ public static class RenderingAssets
 {
     public static void Register(AssetStore assets)
     {
-        assets.RegisterLoader(path => assets.Prefetch.Take(path) ?? Decode(assets, path));
+        assets.RegisterLoader(path =>
+        {
+            var texture = assets.Prefetch.Take(path) ?? Decode(assets, path);
+            assets.Prefetch.MarkLoaded(path);
+            return texture;
+        });
         assets.RegisterLoader(path => SpriteSheet.Parse(path, File.ReadAllText(assets.RequireFile(SpriteSheet.SheetPathOf(path))),
             assets.Load<Texture>));
         assets.RegisterLoader(path => LoadSprite(assets, path));

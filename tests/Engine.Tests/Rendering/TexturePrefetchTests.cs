@@ -39,6 +39,19 @@ public class TexturePrefetchTests : IDisposable
         Assert.Same(loaded, assets.Load<Texture>("sprites/A.png"));
     }
 
+    [Fact]
+    public void APictureAlreadyLoadedIsNeverDecodedAheadAgain()
+    {
+        using var host = Host();
+        var assets = host.Runtime.Assets;
+        var loaded = assets.Load<Texture>("sprites/A.png");
+
+        assets.Prefetch.StartNamedIn(File.ReadAllText(Path.Combine(content.Root, "templates", "Thing.json")));
+
+        Assert.Null(assets.Prefetch.Take("sprites/A.png"));
+        Assert.Same(loaded, assets.Load<Texture>("sprites/A.png"));
+    }
+
     [Theory]
     [InlineData("sprites/Broken.png", "not a readable PNG")]
     [InlineData("sprites/Missing.png", "file not found")]

@@ -44,8 +44,7 @@ public sealed class TiledSceneSource : ISceneSource
         prefetched.GetOrAdd(name, n => Task.Run(() =>
         {
             var map = ReadMap(n);
-            foreach (var tileset in map.Tilesets)
-                if (!assets.IsLoaded<Rendering.Texture>(tileset.ImagePath)) assets.Prefetch.Start(tileset.ImagePath);
+            foreach (var tileset in map.Tilesets) assets.Prefetch.Start(tileset.ImagePath);
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var layer in map.DrawnLayers)
                 foreach (var obj in layer.Objects)
