@@ -1,7 +1,6 @@
 using Nightspire.Engine.Audio;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Audio;
-using Nightspire.Game.Combat;
 using Nightspire.Game.Enemies.Spells;
 
 namespace Nightspire.Game.Player;
@@ -17,14 +16,8 @@ public sealed class AxeProjectile : PorjectileGameObject
     protected override void Awake()
     {
         if (projectileSfx is not null) AudioManager.instance.PlaySfx(projectileSfx);
-        Initialize();
-        Destroy(GameObject, LifeTime);
+        Initialize(LifeTime);
     }
 
-    protected override void OnCollision(SceneObject gameObject)
-    {
-        if (gameObject.GetComponent<ICombatTarget>() is not { } target) return;
-        target.TakeDamage(damagePoints);
-        if (target.DamageWasTaken() && damageSfx is not null) AudioManager.instance.PlaySfx(damageSfx);
-    }
+    protected override void OnCollision(SceneObject gameObject) => Hurt(gameObject, damagePoints);
 }

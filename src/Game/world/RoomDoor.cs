@@ -125,10 +125,7 @@ public sealed class RoomDoor : Component, IGameStateReporter
         AudioManager.instance.PlaySfx(sfxCloseDoor);
         roomDoorState = RoomDoorState.ReturnControlToPlayer;
         hero?.SetIsControlable(true);
-        ResetCheckers();
-        camera?.StopMoveCamera();
-        roomDoorState = RoomDoorState.Idle;
-        hero = null;
+        EndSequence();
     }
 
     // Control is not handed back: the hero is dead or the restart holds it, and the restart gives it back.
@@ -138,10 +135,7 @@ public sealed class RoomDoor : Component, IGameStateReporter
         SetSolid(true);
         if (roomDoorState == RoomDoorState.OpenDoor)
             animator?.Play(CloseDoorState);
-        ResetCheckers();
-        camera?.StopMoveCamera();
-        roomDoorState = RoomDoorState.Idle;
-        hero = null;
+        EndSequence();
     }
 
     // A mark on the side the hero is not on was left by an earlier pass or a life before a restart: only the
@@ -156,6 +150,15 @@ public sealed class RoomDoor : Component, IGameStateReporter
     }
 
     private float SideOf(Transform other) => MathF.Sign(other.Position.X - Transform.Position.X);
+
+    // The door is idle again: both checkers forget the pass and the camera goes back to following the hero.
+    private void EndSequence()
+    {
+        ResetCheckers();
+        camera?.StopMoveCamera();
+        roomDoorState = RoomDoorState.Idle;
+        hero = null;
+    }
 
     private void ResetCheckers()
     {

@@ -66,6 +66,14 @@ public abstract class EnemyState
     /// <summary>The owner's own rightward axis on the plane: (1, 0) facing right, (-1, 0) facing left.</summary>
     protected Vector2 OwnRight => new(Enemy.GetLookingDirection(), 0f);
 
+    /// <summary>Halts the owner and throws it forward, the way it faces, with a horizontal impulse.</summary>
+    protected void LungeForward(float impulseForce)
+    {
+        var forward = OwnRight;
+        Agent.StopAgent();
+        Agent.ApplyForce(new Vector2(forward.X * impulseForce, 0f));
+    }
+
     /// <summary>The hero's object, or none when there is no hero.</summary>
     protected static SceneObject? HeroObject => PlayerController.instance is { } hero && hero ? hero.GameObject : null;
 }

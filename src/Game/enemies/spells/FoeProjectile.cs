@@ -1,6 +1,4 @@
 using Nightspire.Engine.Scenes;
-using Nightspire.Game.Audio;
-using Nightspire.Game.Combat;
 
 namespace Nightspire.Game.Enemies.Spells;
 
@@ -13,16 +11,7 @@ public sealed class FoeProjectile : PorjectileGameObject
     public float damagePoints = 1f;
     public float lifeTime = 4f;
 
-    protected override void Awake()
-    {
-        Initialize();
-        Destroy(GameObject, lifeTime);
-    }
+    protected override void Awake() => Initialize(lifeTime);
 
-    protected override void OnCollision(SceneObject gameObject)
-    {
-        if (gameObject.GetComponent<ICombatTarget>() is not { } target) return;
-        target.TakeDamage(damagePoints);
-        if (target.DamageWasTaken() && damageSfx is not null) AudioManager.instance.PlaySfx(damageSfx);
-    }
+    protected override void OnCollision(SceneObject gameObject) => Hurt(gameObject, damagePoints);
 }

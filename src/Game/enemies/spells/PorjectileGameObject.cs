@@ -4,6 +4,7 @@ using Nightspire.Engine.Content;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Audio;
+using Nightspire.Game.Combat;
 
 namespace Nightspire.Game.Enemies.Spells;
 
@@ -51,6 +52,24 @@ public abstract class PorjectileGameObject : Component
         rigidbody2D = GetComponent<RigidBody>();
         spriteHolder = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
         Orient();
+    }
+
+    /// <summary>
+    /// The set-up of a projectile that is gone after <paramref name="lifeTime"/> seconds whatever happens, so that a
+    /// miss never lingers in the room.
+    /// </summary>
+    protected void Initialize(float lifeTime)
+    {
+        Initialize();
+        Destroy(GameObject, lifeTime);
+    }
+
+    /// <summary>Hurts the object's combat target, if it has one, with <see cref="damageSfx"/> when the hit counts.</summary>
+    protected void Hurt(SceneObject gameObject, float damagePoints)
+    {
+        if (gameObject.GetComponent<ICombatTarget>() is not { } target) return;
+        target.TakeDamage(damagePoints);
+        if (target.DamageWasTaken() && damageSfx is not null) AudioManager.instance.PlaySfx(damageSfx);
     }
 
     /// <summary>Removes the projectile, leaving its explosion where it was.</summary>

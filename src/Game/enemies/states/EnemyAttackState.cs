@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Nightspire.Engine.Routines;
 using Nightspire.Game.Enemies.Framework;
 
@@ -31,9 +30,7 @@ public sealed class EnemyAttackState : EnemyState<EnemyAttackStateData>
     private IEnumerator Lunge(EnemyAttackStateData data)
     {
         yield return Wait.Seconds(data.lungeDelay);
-        float f = Enemy.GetLookingDirection();
-        Agent.StopAgent();
-        Agent.ApplyForce(new Vector2(f * data.impulseForce, 0f));
+        LungeForward(data.impulseForce);
         yield return Wait.Seconds(data.lungeDuration);
         Agent.StopAgent();
         yield return Wait.Seconds(RecoveryTime);

@@ -61,9 +61,7 @@ public sealed class LanceKnightAttackState : EnemyState<LanceKnightAttackStateDa
 
     private IEnumerator Lunge(LanceKnightAttackStateData data)
     {
-        float f = Enemy.GetLookingDirection();
-        Agent.StopAgent();
-        Agent.ApplyForce(new Vector2(f * data.impulseForce, 0f));
+        LungeForward(data.impulseForce);
         yield return Wait.Seconds(LungeTime);
         yield return Wait.Seconds(LungeRecovery);
         Enemy.StateFinishedSuccessfully();
