@@ -77,7 +77,7 @@ public sealed partial class PlayerController
         ResetClimbingState();
         ResetPowerUpState();
         FaceRight();
-        Transform.SetParent(null);
+        LeaveParent();
         animatorController?.PlayAnimation(AnimationId.Idle);
     }
 
@@ -109,7 +109,7 @@ public sealed partial class PlayerController
 
     private void Die()
     {
-        Transform.SetParent(null);
+        LeaveParent();
         Hide();
         var position = Transform.Position;
         if (playerDeadBody is not null)

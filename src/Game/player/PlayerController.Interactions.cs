@@ -48,7 +48,7 @@ public sealed partial class PlayerController
     public IEnumerator EnterDoor()
     {
         Velocity = Vector2.Zero;
-        Transform.SetParent(null);
+        LeaveParent();
         GameObject.KeepAcrossLoads();
         playerIsEnteringDoor = true;
         if (spriteFadeEffect is not null) yield return spriteFadeEffect._FadeOut();
@@ -67,7 +67,7 @@ public sealed partial class PlayerController
         Hold(ControlHold.PortalArrival, true);
         SetGravityScale(0f);
         FaceRight();
-        Transform.SetParent(null);
+        LeaveParent();
         if (spriteFadeEffect is not null) yield return spriteFadeEffect._FadeIn();
         canMove = true;
         if (rigidbody2D) rigidbody2D!.IsKinematic = false;

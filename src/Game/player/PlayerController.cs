@@ -118,6 +118,14 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
         }
     }
 
+    /// <summary>Back to the top level, as a ride, a death or a door ends it: the one hero stays kept across loads.</summary>
+    private void LeaveParent()
+    {
+        if (Transform.Parent is null) return;
+        Transform.SetParent(null);
+        if (activeInstace) GameObject.KeepAcrossLoads();
+    }
+
     /// <summary>Health within 0..20; every change reaches the head-up display.</summary>
     public float health
     {

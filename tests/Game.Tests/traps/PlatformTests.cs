@@ -71,6 +71,26 @@ public class PlatformTests
         Assert.Equal(floor.Host.Scenes.KeptScene, floor.Hero.GameObject.Scene);
     }
 
+    [Fact]
+    public void AHeroKilledOnATravellingPlatformIsStillKeptAcrossLoads()
+    {
+        MovablePlatformController? platform = null;
+        using var floor = new HeroFloor(() =>
+        {
+            var path = WayPointPath.Of(NextToHero, NextToHero + new Vector2(4f, 0f));
+            platform = TrapProps.Place<MovablePlatformController>("Traps/MovingPlatform", NextToHero,
+                p => p.GetComponent<FollowWayPointsController>()!.wayPointManager = path);
+        }, start: new Vector2(2.6f, 1f));
+        floor.StepUntil(() => floor.Hero.Transform.Parent == platform!.Transform, 60);
+
+        floor.Hero.TakeDamage(100f);
+        floor.Step();
+
+        Assert.True(floor.Hero.playerIsDead);
+        Assert.Null(floor.Hero.Transform.Parent);
+        Assert.Equal(floor.Host.Scenes.KeptScene, floor.Hero.GameObject.Scene);
+    }
+
     // The first picture is the whole platform; the glow starts at the middle picture, rounded down.
     [Theory]
     [InlineData(1, 0)]
