@@ -6,11 +6,14 @@ public class BossFloorSmokeTests
     // the arrival.
     private const int FramesAfterTheScript = 60 * 16;
 
-    [Fact]
-    public void TheRecordedFightOnFloor15BeatsTheMedusaAndArrivesOnFloor16()
+    // The disciple's lightning falls where the hero stands to whip: the bots cannot dodge it, so her run is with --god.
+    [Theory]
+    [InlineData("Floor15", "floor15-medusa-to-floor16.txt", false, "Floor16")]
+    [InlineData("Floor40", "floor40-disciple-to-floor41.txt", true, "Floor41")]
+    public void TheRecordedFightBeatsTheBossAndArrivesOnTheNextFloor(string floor, string script, bool god, string next)
     {
         using var game = new GameProcess();
-        var (_, report) = game.PlayScript("Floor15", "floor15-medusa-to-floor16.txt", FramesAfterTheScript, god: false);
-        Assert.Equal("Floor16", report.GetProperty("scene").GetString());
+        var (_, report) = game.PlayScript(floor, script, FramesAfterTheScript, god);
+        Assert.Equal(next, report.GetProperty("scene").GetString());
     }
 }

@@ -164,8 +164,10 @@ public class WizardDiscipleTests
         Assert.IsType<WizardDiscipleFadeOutState>(arena.State);
     }
 
-    [Fact]
-    public void SheDiesInBurstsAndTwoSecondsLaterSheHerCloudAndHerWaypointsAreGoneAndHerGateOpens()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SheDiesInBurstsAndTwoSecondsLaterSheHerCloudAndHerWaypointsAreGoneAndHerGateOpens(bool putToSleepAndWokenMeanwhile)
     {
         using var arena = new DiscipleArena();
         var gate = BossArena.Place<BossGate>("World/BossGate", new Vector2(12f, 0f), g => g.boss = arena.Boss.GameObject);
@@ -181,6 +183,14 @@ public class WizardDiscipleTests
         Assert.True(boss.enemyIsDied);
         Assert.True(boss.damageFeedbackEffect!.playBlinkEffect);
         Assert.False(gate.isOpen);
+        if (putToSleepAndWokenMeanwhile)
+        {
+            // The hero leaves her activator and comes back while she dies.
+            boss.DesactivateEnemy();
+            arena.Step(10);
+            boss.ActivateEnemy();
+            Assert.True(boss.enemyIsDied);
+        }
 
         var bursts = new HashSet<SceneObject>();
         arena.StepUntil(() =>
