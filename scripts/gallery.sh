@@ -31,4 +31,4 @@ done
 
 # A boss fight in progress, from its committed scripted run.
 shoot boss-medusa 1000 --scene Floor15 --input tests/Smoke.Tests/scripts/floor15-medusa-to-floor16.txt
-shoot boss-disciple 1000 --scene Floor40 --god --input tests/Smoke.Tests/scripts/floor40-disciple-to-floor41.txt
+shoot boss-disciple 1220 --scene Floor40 --god --input tests/Smoke.Tests/scripts/floor40-disciple-to-floor41.txt
