@@ -9,6 +9,7 @@ public class BossFloorSmokeTests
     // The disciple's lightning falls where the hero stands to whip: the bots cannot dodge it, so her run is with --god.
     [Theory]
     [InlineData("Floor15", "floor15-medusa-to-floor16.txt", false, "Floor16")]
+    [InlineData("Floor25", "floor25-spider-to-floor26.txt", false, "Floor26")]
     [InlineData("Floor40", "floor40-disciple-to-floor41.txt", true, "Floor41")]
     public void TheRecordedFightBeatsTheBossAndArrivesOnTheNextFloor(string floor, string script, bool god, string next)
     {
