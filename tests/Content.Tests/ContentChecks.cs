@@ -25,6 +25,18 @@ public class ContentChecks
     {
         using var host = GameContent.NewHost();
         LoadsAndRunsWithoutErrorLines(host, scene);
+        SweepsStayOffTheSeam();
+    }
+
+    // A sweeping turret compares angles from 0 to 360 degrees as they are: a sweep through 0 would never arrive.
+    private static void SweepsStayOffTheSeam()
+    {
+        foreach (var turret in Engine.Scenes.Find.All<Game.Traps.TurretHalfMoon>())
+        {
+            var targets = turret.states.Select(s => s.target!.Transform.Position).ToList();
+            Assert.False(Game.Traps.TurretHalfMoon.CrossesSeam(turret.Transform.Position, targets),
+                $"sweeping turret '{turret.GameObject.Name}' turns through 0 degrees");
+        }
     }
 
     // The test arenas run the fixtures' test enemies on the game's own content.

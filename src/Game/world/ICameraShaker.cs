@@ -5,4 +5,7 @@ public interface ICameraShaker
 {
     /// <summary>The preset vertical shake of falling ground.</summary>
     void ShakeVerticalCameraMedium();
+
+    /// <summary>The short vertical shake of an explosion.</summary>
+    void ShakeVerticalCameraSmooth();
 }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Nightspire.Engine.Rendering;
+using Nightspire.Engine.Scenes;
+using Nightspire.Game.Enemies.Spells;
+using Nightspire.Game.Tests.Player;
+using Nightspire.Game.Tests.World;
+using Nightspire.Game.Traps;
+
+namespace Nightspire.Game.Tests.Traps;
+
+/// <summary>The game's drone template beside the real hero: waiting, taking up its place, bursts, the explosion and a restart.</summary>
+public class DroneTests
+{
+    private static readonly Vector2 DroneStart = new(-8f, 4f);
+
+    [Fact]
+    public void TheDroneWaitsThenSettlesBesideTheHeroOnTheSideItComesFromAndFiresInBurstsWhileThere()
+    {
+        DroneController? drone = null;
+        using var floor = new HeroFloor(() => drone = TrapProps.Place<DroneController>("Machines/Drone", DroneStart), god: true);
+        float woke = floor.Now;
+        floor.StepSeconds(drone!.delayActivation - 1f);
+        Assert.False(drone.active);
+        AssertNear(DroneStart, Position(drone), 2);
+
+        floor.StepUntil(() => drone.droneIsAttacking, 900);
+        var spot = floor.Position + new Vector2(-drone.chaseOffset.X, drone.chaseOffset.Y);
+        Assert.True(Vector2.Distance(Position(drone), spot) <= DroneController.InPosition, $"drone at {Position(drone)}, spot {spot}");
+        Assert.Equal(0f, drone.Transform.EulerAngles.Y, 1);
+        Assert.True(drone.turretController!.active);
+
+        // Bursts of attackDuration, rests of idleDuration, the drone still throughout.
+        var bursts = new List<(float time, bool firing)>();
+        bool firing = drone.turretController.active;
+        float started = floor.Now;
+        var at = Position(drone);
+        while (floor.Now < started + 2f * (drone.attackDuration + drone.idleDuration))
+        {
+            floor.Step();
+            if (drone.turretController.active != firing) bursts.Add((floor.Now - started, firing = drone.turretController.active));
+            Assert.True(Vector2.Distance(at, Position(drone)) < 0.25f, $"drone moved from {at} to {Position(drone)}");
+        }
+        Assert.Equal([false, true, false, true], bursts.Select(b => b.firing));
+        Assert.Equal(drone.attackDuration, bursts[0].time, 1);
+        Assert.Equal(drone.attackDuration + drone.idleDuration, bursts[1].time, 1);
+        Assert.NotEmpty(Find.All<PorjectileGameObject>());
+    }
+
+    [Fact]
+    public void AHitDroneBurnsForTwoSecondsExplodesOnceAndFiresNoMore()
+    {
+        DroneController? drone = null;
+        ShakingCamera? camera = null;
+        using var floor = new HeroFloor(() =>
+        {
+            camera = new SceneObject("Camera").AddComponent<ShakingCamera>();
+            drone = TrapProps.Place<DroneController>("Machines/Drone", DroneStart, d => d.delayActivation = 0.2f);
+        });
+        floor.StepUntil(() => drone!.droneIsAttacking && drone.turretController!.active, 900);
+        drone!.OnTakeDamage();
+        float hit = floor.Now;
+        floor.StepSeconds(0.5f);
+        drone.OnTakeDamage();
+        Assert.True(drone.isGoingToExplode);
+        Assert.True(drone.fireDamage!.GetComponentInChildren<SpriteRenderer>()!.Enabled);
+
+        floor.StepUntil(() => drone.destroyed, 300);
+        Assert.Equal(hit + DroneController.ExplosionDelay, floor.Now, 1);
+        Assert.False(drone.spriteHolder!.Enabled);
+        Assert.Single(camera!.smoothShakes);
+
+        // The wreck's gun stays silent through what would have been many bursts.
+        var shots = TurretTests.WatchShots(floor.Host, 3f * (drone.attackDuration + drone.idleDuration));
+        Assert.Empty(shots);
+        Assert.False(drone.turretController!.active);
+        Assert.Single(camera.smoothShakes);
+    }
+
+    [Fact]
+    public void ARestartBringsAWreckBackToItsStartWaitingAgain()
+    {
+        DroneController? drone = null;
+        using var floor = new HeroFloor(() => drone = TrapProps.Place<DroneController>("Machines/Drone", DroneStart, d => d.delayActivation = 0.5f));
+        floor.StepUntil(() => drone!.droneIsAttacking, 900);
+        drone!.OnTakeDamage();
+        floor.StepUntil(() => drone.destroyed, 300);
+
+        drone.GameRestarted();
+        AssertNear(DroneStart, Position(drone), 2);
+        Assert.False(drone.destroyed || drone.isGoingToExplode || drone.droneIsAttacking || drone.active);
+        Assert.True(drone.spriteHolder!.Enabled);
+        Assert.False(drone.fireDamage!.GetComponentInChildren<SpriteRenderer>()!.Enabled);
+        floor.StepSeconds(0.4f);
+        AssertNear(DroneStart, Position(drone), 2);
+        floor.StepUntil(() => drone.droneIsAttacking, 900);
+        Assert.True(drone.turretController!.active);
+    }
+
+    [Fact]
+    public void AWalkingDroneKeepsToTheFloorAndStopsBesideTheHero()
+    {
+        DroneController? drone = null;
+        using var floor = new HeroFloor(() => drone = TrapProps.Place<DroneController>("Machines/WalkingDrone", new Vector2(8f, 1f), d => d.delayActivation = 0.2f));
+        floor.StepUntil(() => drone!.droneIsAttacking, 900);
+        Assert.Equal(floor.Position.X + drone!.chaseOffset.X, drone.Transform.Position.X, 0);
+        Assert.InRange(drone.Transform.Position.Y, 0f, 1.2f);
+        Assert.Equal(180f, drone.Transform.EulerAngles.Y, 1);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual, int digits)
+    {
+        Assert.Equal(expected.X, actual.X, digits);
+        Assert.Equal(expected.Y, actual.Y, digits);
+    }
+
+    private static Vector2 Position(Component c) => new(c.Transform.Position.X, c.Transform.Position.Y);
+}
