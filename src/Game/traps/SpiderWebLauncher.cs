@@ -14,6 +14,4 @@ public sealed class SpiderWebLauncher : SpellCasterGameObject
         Launch(potionProjectile, nameof(potionProjectile), postion).ApplyForce(new Vector2(0f, -force));
 
     public override void Attack(Vector3 postion, Vector3 direction, bool isLookingRight) { }
-
-    public override bool CanAttack() => true;
 }

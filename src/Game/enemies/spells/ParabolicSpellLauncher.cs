@@ -20,6 +20,4 @@ public sealed class ParabolicSpellLauncher : SpellCasterGameObject
 
     /// <summary>A throw has its own arc: a given direction launches nothing.</summary>
     public override void Attack(Vector3 postion, Vector3 direction, bool isLookingRight) { }
-
-    public override bool CanAttack() => true;
 }

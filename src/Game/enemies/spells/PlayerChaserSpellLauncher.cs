@@ -14,6 +14,4 @@ public sealed class PlayerChaserSpellLauncher : SpellCasterGameObject
 
     public override void Attack(Vector3 postion, Vector3 direction, bool isLookingRight) =>
         Launch(projectilePrefab, nameof(projectilePrefab), postion).ApplyForce(new Vector2(direction.X * force, direction.Y * force));
-
-    public override bool CanAttack() => true;
 }

@@ -14,7 +14,8 @@ public abstract class SpellCasterGameObject : Component
 
     public abstract void Attack(Vector3 postion, Vector3 direction, bool isLookingRight);
 
-    public abstract bool CanAttack();
+    /// <summary>A launcher is ready whenever its holder fires it.</summary>
+    public virtual bool CanAttack() => true;
 
     /// <summary>A new projectile of <paramref name="template"/> at the position; its own creation initialises it.</summary>
     protected PorjectileGameObject Launch(Template? template, string field, Vector3 position)

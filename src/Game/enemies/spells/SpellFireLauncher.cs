@@ -22,6 +22,4 @@ public sealed class SpellFireLauncher : SpellCasterGameObject
 
     /// <summary>Fire goes where the enemy faces: a given direction launches nothing.</summary>
     public override void Attack(Vector3 postion, Vector3 direction, bool isLookingRight) { }
-
-    public override bool CanAttack() => true;
 }

@@ -34,6 +34,4 @@ public sealed class TargetChaserSpellLauncher : SpellCasterGameObject
 
     /// <summary>The target gives the direction: a direction given launches nothing.</summary>
     public override void Attack(Vector3 postion, Vector3 direction, bool isLookingRight) { }
-
-    public override bool CanAttack() => true;
 }
