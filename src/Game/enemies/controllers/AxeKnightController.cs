@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Nightspire.Engine.Math;
 using Nightspire.Game.Enemies.States;
 
@@ -7,70 +6,53 @@ namespace Nightspire.Game.Enemies.Controllers;
 /// <summary>
 /// The axe knights' cycle: idle (count 1), patrol, idle (count 2), then a thrown axe or a crouch followed by a low
 /// throw, and idle again. Start-up counts the first idle twice, so the first finished idle goes straight to an attack
-/// or a crouch. Each knight nests its own state enumeration with the values of <see cref="Step"/>.
+/// or a crouch. Each knight nests its own state enumeration with the values of <see cref="AxeKnightStep"/>.
 /// </summary>
-public abstract class AxeKnightController<TState> : EnemyController where TState : struct, Enum
+public abstract class AxeKnightController<TState> : EnemyController<TState, AxeKnightStep> where TState : struct, Enum
 {
-    /// <summary>The values every axe knight's enumeration holds.</summary>
-    protected enum Step { Inactive = 0, EnemyAttackState = 1, FollowWayPointsState = 2, IdleEnemyState = 3, CrouchEnemyState = 4, CrouchAttackEnemyState = 5 }
-
     public EnemyAttackStateData enemyAttackStateData = new();
     public FollowWayPointsStateData followWayPointsData = new();
     public IdleEnemyStateData idleEnemyStateData = new();
     public CrouchEnemyStateData crouchEnemyStateData = new();
     public CrouchAttackEnemyStateData crouchAttackEnemyData = new();
 
-    /// <summary>The knight's own editor field holding the state it last requested.</summary>
-    protected abstract TState StateField { get; set; }
-
     protected override void OnEnemyAwake()
     {
-        AddStateData(Of(Step.EnemyAttackState), enemyAttackStateData);
-        AddStateData(Of(Step.FollowWayPointsState), followWayPointsData);
-        AddStateData(Of(Step.IdleEnemyState), idleEnemyStateData);
-        AddStateData(Of(Step.CrouchEnemyState), crouchEnemyStateData);
-        AddStateData(Of(Step.CrouchAttackEnemyState), crouchAttackEnemyData);
-        GoTo(Step.IdleEnemyState);
+        AddStateData(Of(AxeKnightStep.EnemyAttackState), enemyAttackStateData);
+        AddStateData(Of(AxeKnightStep.FollowWayPointsState), followWayPointsData);
+        AddStateData(Of(AxeKnightStep.IdleEnemyState), idleEnemyStateData);
+        AddStateData(Of(AxeKnightStep.CrouchEnemyState), crouchEnemyStateData);
+        AddStateData(Of(AxeKnightStep.CrouchAttackEnemyState), crouchAttackEnemyData);
+        GoTo(AxeKnightStep.IdleEnemyState);
     }
 
     protected override void OnEnemyUpdate()
     {
         if (!stateFinished) return;
-        if (Is(Step.IdleEnemyState) && GetTimesStateExecuted(Of(Step.IdleEnemyState)) == 1) GoTo(Step.FollowWayPointsState);
+        if (Is(AxeKnightStep.IdleEnemyState) && GetTimesStateExecuted(Of(AxeKnightStep.IdleEnemyState)) == 1) GoTo(AxeKnightStep.FollowWayPointsState);
         if (!stateFinished) return;
-        if (Is(Step.FollowWayPointsState))
+        if (Is(AxeKnightStep.FollowWayPointsState))
         {
-            GoTo(Step.IdleEnemyState);
+            GoTo(AxeKnightStep.IdleEnemyState);
             if (!stateFinished) return;
         }
-        if (Is(Step.IdleEnemyState) && GetTimesStateExecuted(Of(Step.IdleEnemyState)) == 2)
+        if (Is(AxeKnightStep.IdleEnemyState) && GetTimesStateExecuted(Of(AxeKnightStep.IdleEnemyState)) == 2)
         {
             // 9 chances in 20 of a crouch, 11 of a standing throw.
-            GoTo(Rng.Int(-10, 9) >= 1 ? Step.CrouchEnemyState : Step.EnemyAttackState);
-            RestartState(Of(Step.IdleEnemyState));
+            GoTo(Rng.Int(-10, 9) >= 1 ? AxeKnightStep.CrouchEnemyState : AxeKnightStep.EnemyAttackState);
+            RestartState(Of(AxeKnightStep.IdleEnemyState));
         }
         if (!stateFinished) return;
-        if (Is(Step.CrouchEnemyState))
+        if (Is(AxeKnightStep.CrouchEnemyState))
         {
-            GoTo(Step.CrouchAttackEnemyState);
+            GoTo(AxeKnightStep.CrouchAttackEnemyState);
             if (!stateFinished) return;
         }
-        if (Is(Step.EnemyAttackState) || Is(Step.CrouchAttackEnemyState)) GoTo(Step.IdleEnemyState);
+        if (Is(AxeKnightStep.EnemyAttackState) || Is(AxeKnightStep.CrouchAttackEnemyState)) GoTo(AxeKnightStep.IdleEnemyState);
     }
 
     public override void OnAnimationAttack() => Shoot();
-
-    private static TState Of(Step step)
-    {
-        int value = (int)step;
-        return Unsafe.As<int, TState>(ref value);
-    }
-
-    private bool Is(Step step)
-    {
-        TState state = StateField;
-        return Unsafe.As<TState, int>(ref state) == (int)step;
-    }
-
-    private void GoTo(Step step) => StateField = ExecuteState(Of(step));
 }
+
+/// <summary>The values every axe knight's state enumeration holds.</summary>
+public enum AxeKnightStep { Inactive = 0, EnemyAttackState = 1, FollowWayPointsState = 2, IdleEnemyState = 3, CrouchEnemyState = 4, CrouchAttackEnemyState = 5 }
