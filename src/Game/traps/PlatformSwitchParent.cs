@@ -1,4 +1,3 @@
-using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
 
@@ -16,32 +15,14 @@ public sealed class PlatformSwitchParent : Component
 
     protected override void OnCollisionBegin(SceneObject other)
     {
-        if (!layerMaskTarget.Contains(other.Layer) || other.Transform.Parent == Transform) return;
-        if (other.Transform.Parent is null && other.Scene == Runtime.Current.Scenes.KeptScene && other.GetComponent<KeptRider>() is null)
-            other.AddComponent<KeptRider>();
-        other.Transform.SetParent(Transform);
+        if (layerMaskTarget.Contains(other.Layer)) RiderParenting.Board(other, Transform);
     }
 
     protected override void OnCollisionEnd(SceneObject other)
     {
-        if (other.Transform.Parent == Transform) Detach(other);
+        if (other.Transform.Parent == Transform) RiderParenting.StepOff(other);
     }
 
     // The floor is going: riders that outlive it step off first.
-    protected override void OnDestroy()
-    {
-        for (int i = Transform.ChildCount - 1; i >= 0; i--)
-        {
-            var child = Transform.GetChild(i).GameObject;
-            if (child.GetComponent<KeptRider>() is not null) Detach(child);
-        }
-    }
-
-    private static void Detach(SceneObject rider)
-    {
-        rider.Transform.SetParent(null);
-        if (rider.GetComponent<KeptRider>() is not { } kept) return;
-        Destroy(kept);
-        rider.KeepAcrossLoads();
-    }
+    protected override void OnDestroy() => RiderParenting.DropKept(Transform);
 }
