@@ -43,6 +43,7 @@ public class RosterTests
         { "Enemies/HellOwl", "ChasePlayerState", false, 0.9f, 0f },
         { "Enemies/FlyDemon", "ChasePlayerState", false, 0.2f, 0f },
         { "Enemies/DragonFire", "IdleEnemyState", false, 0.9f, 5 * SegmentedEnemyGameObject.BurstInterval },
+        { "Enemies/DragoSkeleton", "IdleEnemyState", false, 0.9f, 5 * SegmentedEnemyGameObject.BurstInterval },
     };
 
     [Theory]
@@ -73,7 +74,7 @@ public class RosterTests
     }
 
     // The kinds that walk waypoints, which a map hands them.
-    private static readonly HashSet<string> Patrolling = ["Enemies/DarkKnight", "Enemies/DarkAxeKnight", "Enemies/LightAxeKnight"];
+    private static readonly HashSet<string> Patrolling = ["Enemies/DarkKnight", "Enemies/DarkAxeKnight", "Enemies/LightAxeKnight", "Enemies/DragoSkeleton"];
 
     /// <summary>
     /// An enemy from its template at <paramref name="x"/>, <paramref name="y"/> above the ground; a kind that walks
