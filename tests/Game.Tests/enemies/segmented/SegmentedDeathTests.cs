@@ -55,6 +55,7 @@ public sealed class SegmentedDeathTests
         var body = dragon.snakeHead!.snakeBody!;
         var weakPoints = dragon.weakPointControllers.Select(w => w.Transform.Position).ToList();
 
+        var head = dragon.Transform.Position;
         dragon.TakeDamage(1000f);
         float death = floor.Now;
         Assert.All(body.GetComponentsInChildren<DamageController>(), d => Assert.False(d.active));
@@ -71,7 +72,7 @@ public sealed class SegmentedDeathTests
 
         // The first is the death's own burst at the head; then one per weak point, where it stood, 0.5 s apart.
         Assert.Equal(1 + weakPoints.Count, bursts.Count);
-        Assert.InRange(Vector3.Distance(bursts[0].Position, dragon.Transform.Position + new Vector3(0f, 0.4f, 0f)), 0f, 0.05f);
+        Assert.InRange(Vector3.Distance(bursts[0].Position, head + new Vector3(0f, 0.4f, 0f)), 0f, 0.05f);
         for (int i = 0; i < weakPoints.Count; i++)
         {
             var (time, position) = bursts[i + 1];
