@@ -32,3 +32,5 @@ done
 # A boss fight in progress, from its committed scripted run.
 shoot boss-medusa 1000 --scene Floor15 --input tests/Smoke.Tests/scripts/floor15-medusa-to-floor16.txt
 shoot boss-disciple 1220 --scene Floor40 --god --input tests/Smoke.Tests/scripts/floor40-disciple-to-floor41.txt
+shoot boss-spider 1230 --scene Floor25 --input tests/Smoke.Tests/scripts/floor25-spider-to-floor26.txt
+shoot boss-mecha 2400 --scene Floor49 --god --input tests/Smoke.Tests/scripts/floor49-boss-to-win.txt
