@@ -41,6 +41,7 @@ public sealed class SaveSystem : Component
     {
         if (!ServiceObject<SaveSystem>.IsHeldBy(this))
             return;
+        store.ReportFailures();
         if (saveState)
         {
             saveState = false;
@@ -51,6 +52,17 @@ public sealed class SaveSystem : Component
             loadState = false;
             LoadGameObjectsState();
         }
+    }
+
+    /// <summary>Waits until every save asked for so far is on disk (or has logged its failure).</summary>
+    public void WaitForWrites() => store.WaitForWrites();
+
+    // The game quitting, or a test host ending, destroys the service object: nothing queued may be lost.
+    protected override void OnDestroy()
+    {
+        // Only the claimed one has a store.
+        if (store is not null)
+            store.Dispose();
     }
 
     public void SaveSceneData(SceneData sceneData) => store.Write(SceneDataId, sceneData);

@@ -53,6 +53,7 @@ public class FailedLoadTests
     {
         using var screens = new ScreensHost();
         screens.SaveProgress(SceneId.Floor7);
+        SaveSystem.instance.WaitForWrites();
         File.WriteAllBytes(Application.PersistentDataPath + "/Game/gameSessionData.dat", SaveForgery.Session(timePlaying, deaths));
         screens.Start("MainScreen", withHero: false);
 

@@ -25,6 +25,7 @@ public class ObjectStatePassTests
         SaveSystem.instance.saveState = true;
         Assert.False(Directory.Exists(save.GamePath));
         save.Host.Step();
+        SaveSystem.instance.WaitForWrites();
 
         Assert.False(SaveSystem.instance.saveState);
         Assert.Equal([save.PathOf("door1"), save.PathOf("door2")], Directory.GetFiles(save.GamePath).Order());
@@ -39,6 +40,7 @@ public class ObjectStatePassTests
         var unsaved = Door("door2", new DoorData());
         SaveSystem.instance.saveState = true;
         save.Host.Step();
+        SaveSystem.instance.WaitForWrites();
         File.Delete(save.PathOf("door2"));
 
         SaveSystem.instance.loadState = true;

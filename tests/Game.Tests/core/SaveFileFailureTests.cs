@@ -53,6 +53,7 @@ public class SaveFileFailureTests
     {
         using var save = new SaveHost();
         SaveSystem.instance.SaveSceneData(new SceneData { currentLevel = SceneId.Floor12 });
+        SaveSystem.instance.WaitForWrites();
         string path = save.PathOf("sceneId");
 
         using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
@@ -126,6 +127,7 @@ public class SaveFileFailureTests
         save.Host.Runtime.Platform.PersistentDataPath = deep;
 
         SaveSystem.instance.SaveGameSessionData(new GameSessionData { timePlaying = 99f, deathsNumber = 5 });
+        SaveSystem.instance.WaitForWrites();
 
         Assert.StartsWith("Error SAVE FILE NOT WRITTEN -> " + deep + Session, Assert.Single(save.Errors));
         Assert.Equal(30f, SaveSystem.instance.LoadGameSessionData()?.timePlaying);
@@ -140,6 +142,7 @@ public class SaveFileFailureTests
         File.WriteAllText(save.GamePath.TrimEnd('/'), "not a folder");
 
         SaveSystem.instance.SaveSceneData(new SceneData { currentLevel = SceneId.Floor2 });
+        SaveSystem.instance.WaitForWrites();
 
         Assert.StartsWith("Error SAVE FILE NOT WRITTEN -> " + save.PathOf("sceneId"), Assert.Single(save.Errors));
         Assert.Null(SaveSystem.instance.LoadSceneData());

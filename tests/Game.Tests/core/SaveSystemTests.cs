@@ -44,6 +44,7 @@ public class SaveSystemTests
         Assert.False(Directory.Exists(save.GamePath));
 
         SaveSystem.instance.SaveSceneData(new SceneData { currentLevel = SceneId.Floor3 });
+        SaveSystem.instance.WaitForWrites();
 
         Assert.True(File.Exists(save.PathOf("sceneId")));
         Assert.Contains(save.PathOf("sceneId"), save.Host.Log.Plain);
@@ -96,6 +97,7 @@ public class SaveSystemTests
         using var save = new SaveHost();
 
         SaveSystem.instance.SaveSceneData(new SceneData { currentLevel = SceneId.Floor12 });
+        SaveSystem.instance.WaitForWrites();
 
         using var file = File.OpenRead(save.PathOf("sceneId"));
         var level = NrbfDecoder.DecodeClassRecord(file).GetClassRecord("currentLevel")!;

@@ -5,9 +5,10 @@ namespace Nightspire.Game.Core.Saving;
 
 /// <summary>
 /// The save files of one game folder: one file per id. Writes replace a file only once the new
-/// one is wholly on disk; a file whose content is bad is set aside and reads as none.
+/// one is wholly on disk; a file whose content is bad is set aside and reads as none. The bytes are made at the
+/// call, so a file holds the state of that moment; the disk work is done by one ordered background writer.
 /// </summary>
-internal sealed class SaveFileStore(string gamePath)
+internal sealed class SaveFileStore(string gamePath) : IDisposable
 {
     public const string FileExtension = ".dat";
 
@@ -23,11 +24,16 @@ internal sealed class SaveFileStore(string gamePath)
     private static readonly string[] DeviceNames =
         ["CON", "PRN", "AUX", "NUL", .. Enumerable.Range(1, 9).SelectMany(n => new[] { "COM" + n, "LPT" + n })];
 
+    private readonly OrderedFileWriter writer = new();
+
     public string GamePath { get; } = gamePath;
 
     public string PathOf(string id) => GamePath + id + FileExtension;
 
-    /// <summary>Writes <paramref name="data"/> under <paramref name="id"/>; false, with an error line, when nothing was written.</summary>
+    /// <summary>
+    /// Queues <paramref name="data"/> under <paramref name="id"/>; false, with an error line, when it cannot be saved.
+    /// A disk failure comes later, as an error line from <see cref="ReportFailures"/>.
+    /// </summary>
     public bool Write(string id, object? data)
     {
         if (!IsSafeId(id))
@@ -44,17 +50,30 @@ internal sealed class SaveFileStore(string gamePath)
         }
 
         string path = PathOf(id);
-        try
-        {
-            Debug.Log(path);
-            AtomicFile.Write(path, bytes);
-            return true;
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
+        Debug.Log(path);
+        writer.Enqueue(path, bytes);
+        return true;
+    }
+
+    /// <summary>Waits for every queued write, then reports the failures.</summary>
+    public void WaitForWrites()
+    {
+        writer.WaitForAll();
+        ReportFailures();
+    }
+
+    /// <summary>Writes an error line for each write that failed since the last call; the old file stayed.</summary>
+    public void ReportFailures()
+    {
+        while (writer.TryTakeFailure(out string path, out var failure))
             Debug.LogError($"Error SAVE FILE NOT WRITTEN -> {path}: {failure.Message}");
-            return false;
-        }
+    }
+
+    /// <summary>Finishes the queued writes and reports their failures.</summary>
+    public void Dispose()
+    {
+        writer.Dispose();
+        ReportFailures();
     }
 
     /// <summary>
@@ -67,6 +86,8 @@ internal sealed class SaveFileStore(string gamePath)
             return null;
         string path = PathOf(id);
         Debug.Log(path);
+        writer.WaitFor(path);
+        ReportFailures();
         if (!File.Exists(path))
             return null;
         byte[] bytes;
@@ -117,6 +138,8 @@ internal sealed class SaveFileStore(string gamePath)
     /// <summary>Deletes every file in the game folder, if there is one; the folder stays.</summary>
     public void DeleteAll()
     {
+        // A queued write landing afterwards would bring a deleted file back.
+        WaitForWrites();
         if (!Directory.Exists(GamePath))
             return;
         foreach (string file in Directory.GetFiles(GamePath))
