@@ -82,7 +82,8 @@ public sealed class WayPointManager : Component
         if (!inStandBy) currentIndex = 0;
     }
 
-    private int Count
+    /// <summary>How many points the list holds.</summary>
+    public int Count
     {
         get
         {
