@@ -32,14 +32,23 @@ public sealed class OrderedFileWriter : IDisposable
         }
     }
 
-    /// <summary>Waits until no write of <paramref name="path"/> is pending, so a read sees the newest data.</summary>
-    public void WaitFor(string path)
+    /// <summary>
+    /// The bytes of the newest write of <paramref name="path"/> still queued, or null when none is (the file on disk is
+    /// then the newest): a read goes by them instead of waiting for the disk.
+    /// </summary>
+    public byte[]? Pending(string path)
     {
         string full = Path.GetFullPath(path);
         lock (gate)
         {
-            while (IsPending(full))
-                Monitor.Wait(gate);
+            byte[]? newest = null;
+            // Case is ignored: on the file systems that fold it, two spellings are one file.
+            foreach (var (_, queued, bytes) in queue)
+            {
+                if (string.Equals(queued, full, StringComparison.OrdinalIgnoreCase))
+                    newest = bytes;
+            }
+            return newest;
         }
     }
 
@@ -81,17 +90,6 @@ public sealed class OrderedFileWriter : IDisposable
     }
 
     private void FinishAtExit(object? sender, EventArgs e) => WaitForAll();
-
-    // Case is ignored: on the file systems that fold it, two spellings are one file.
-    private bool IsPending(string fullPath)
-    {
-        foreach (var (_, path, _) in queue)
-        {
-            if (string.Equals(path, fullPath, StringComparison.OrdinalIgnoreCase))
-                return true;
-        }
-        return false;
-    }
 
     private void Run()
     {

@@ -15,7 +15,7 @@ public sealed class OrderedFileWriterTests : IDisposable
     private static byte[] Version(int n) => Encoding.ASCII.GetBytes(n + new string('.', n % 2 == 0 ? 200_000 : 0));
 
     [Fact]
-    public void AReadAfterWaitingForAFileSeesItsNewestWriteAndWritesOfOneFileLandInOrder()
+    public void TheNewestWriteOfAFileIsThePendingOneUntilItLandsAndWritesOfOneFileLandInOrder()
     {
         string save = PathOf("sceneId.dat"), other = PathOf("progress.dat");
         using var writer = new OrderedFileWriter();
@@ -25,10 +25,11 @@ public sealed class OrderedFileWriterTests : IDisposable
             writer.Enqueue(other, Version(100 + n));
         }
 
-        writer.WaitFor(save);
-
-        Assert.Equal(Version(30), File.ReadAllBytes(save));
+        // Until the last write has landed it is the pending one; once none is pending the file holds it.
+        Assert.Equal(Version(30), writer.Pending(save) ?? File.ReadAllBytes(save));
         writer.WaitForAll();
+        Assert.Null(writer.Pending(save));
+        Assert.Equal(Version(30), File.ReadAllBytes(save));
         Assert.Equal(Version(130), File.ReadAllBytes(other));
         Assert.Equal([other, save], Directory.GetFiles(folder).Order());
         Assert.False(writer.TryTakeFailure(out _, out _));

@@ -203,6 +203,7 @@ public class SaveFileFailureTests
         Assert.Equal(SceneId.Floor12, system.LoadSceneData()?.currentLevel);
         Assert.Equal(2, system.LoadGameSessionData()?.deathsNumber);
         Assert.Equal(900f, Assert.Single(system.LoadRecords()!).timePlaying);
+        system.WaitForWrites();
         Assert.Equal(3, Directory.GetFiles(save.GamePath).Length);
         Assert.Empty(savable.calls);
         Assert.Equal(3, save.Errors.Count(error => error.StartsWith($"Error SAVE ID RESERVED -> \"{id}\"", StringComparison.Ordinal)));
@@ -225,6 +226,7 @@ public class SaveFileFailureTests
         SaveSystem.instance.LoadGameObjectsState();
 
         Assert.True(Assert.IsType<DoorData>(first.loaded).isClosed);
+        SaveSystem.instance.WaitForWrites();
         Assert.Equal([save.PathOf("door1")], Directory.GetFiles(save.GamePath));
         Assert.Empty(second.calls);
         Assert.Equal(2, save.Errors.Count(error => error.StartsWith("Error SAVE ID DUPLICATED -> \"Door1\"", StringComparison.Ordinal)));

@@ -75,6 +75,7 @@ public class SaveSystemTests
         var session = SaveSystem.instance.LoadGameSessionData();
 
         Assert.Equal((97.25f, 4), (session!.timePlaying, session.deathsNumber));
+        SaveSystem.instance.WaitForWrites();
         Assert.Equal([save.PathOf("gameSessionData")], Directory.GetFiles(save.GamePath));
     }
 

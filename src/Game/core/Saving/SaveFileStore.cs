@@ -86,8 +86,10 @@ internal sealed class SaveFileStore(string gamePath) : IDisposable
             return null;
         string path = PathOf(id);
         Debug.Log(path);
-        writer.WaitFor(path);
         ReportFailures();
+        // A save still on its way to the disk is the newest data; the bytes are the store's own.
+        if (writer.Pending(path) is { } queued)
+            return SaveFileReader.Read(queued);
         if (!File.Exists(path))
             return null;
         byte[] bytes;
