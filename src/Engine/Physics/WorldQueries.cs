@@ -20,10 +20,14 @@ internal sealed class WorldQueries
     private const float PointSlop = 1e-4f;
     private const int MaxCachedBoxes = 64;
 
+    // Rays up to this length are answered by one box query around the segment; longer ones walk the tree along it.
+    private const float ShortRay = 4f;
+
     private readonly World world;
     private readonly CircleShape circle = new(0.5f, 0f);
     private readonly Dictionary<Vector2, PolygonShape> boxes = new();
     private readonly QueryReportFixtureDelegate pointCallback, overlapCallback, touchCallback;
+    private readonly QueryReportFixtureDelegate shortRayCallback;
     private readonly RayCastReportFixtureDelegate rayCallback;
 
     // State of the query in progress; queries run one at a time on the engine's thread.
@@ -36,6 +40,8 @@ internal sealed class WorldQueries
     private ColliderProxy? best;
     private float bestFraction;
     private AetherVector2 bestPoint, bestNormal;
+    private ColliderProxy? inside;
+    private RayCastInput rayInput;
     private List<Collider>? results;
     private int found;
     private bool touching;
@@ -47,6 +53,7 @@ internal sealed class WorldQueries
         overlapCallback = ReportOverlap;
         touchCallback = ReportTouch;
         rayCallback = ReportRay;
+        shortRayCallback = ReportShortRay;
     }
 
     public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask layers)
@@ -56,15 +63,34 @@ internal sealed class WorldQueries
         Begin(layers);
 
         point = origin.ToAether();
+        float length = MathF.Min(distance, LongestRay);
+        if (length <= ShortRay) return ShortRaycast(origin, dir, length);
+
         var around = new AABB(point - new AetherVector2(PointSlop), point + new AetherVector2(PointSlop));
         world.QueryAABB(pointCallback, ref around);
         if (best is not null) return new RaycastHit(best.Collider, origin, -dir, 0f);
-        if (distance == 0f) return default;
 
-        float length = MathF.Min(distance, LongestRay);
         bestFraction = float.MaxValue;
         world.RayCast(rayCallback, point, (origin + dir * length).ToAether());
         return best is null ? default : new RaycastHit(best.Collider, bestPoint.ToNumerics(), bestNormal.ToNumerics(), bestFraction * length);
+    }
+
+    /// <summary>
+    /// A probe's short ray in one pass over the tree: every collider near the segment is tested both for holding
+    /// the start and for where the ray meets it, with the same answers as the two-pass form.
+    /// </summary>
+    private RaycastHit ShortRaycast(Vector2 origin, Vector2 dir, float length)
+    {
+        var end = origin + dir * length;
+        rayInput = new RayCastInput { Point1 = point, Point2 = end.ToAether(), MaxFraction = 1f };
+        inside = null;
+        bestFraction = float.MaxValue;
+        var around = new AABB(Vector2.Min(origin, end).ToAether() - new AetherVector2(PointSlop),
+            Vector2.Max(origin, end).ToAether() + new AetherVector2(PointSlop));
+        world.QueryAABB(shortRayCallback, ref around);
+        if (inside is not null) return new RaycastHit(inside.Collider, origin, -dir, 0f);
+        if (length == 0f || best is null) return default;
+        return new RaycastHit(best.Collider, bestPoint.ToNumerics(), bestNormal.ToNumerics(), bestFraction * length);
     }
 
     /// <summary>Counts the colliders overlapping the circle, adds them to <paramref name="all"/> if given, and gives the earliest created.</summary>
@@ -171,6 +197,31 @@ internal sealed class WorldQueries
     private float ReportRay(Fixture fixture, AetherVector2 at, AetherVector2 normal, float fraction)
     {
         if (!Candidate(fixture, out var proxy)) return -1f;
+        OfferHit(proxy, at, normal, fraction);
+        return fraction;
+    }
+
+    private bool ReportShortRay(Fixture fixture)
+    {
+        if (!Candidate(fixture, out var proxy)) return true;
+        if (fixture.TestPoint(ref point))
+        {
+            if (inside is null || proxy.Id < inside.Id) inside = proxy;
+            return true;
+        }
+        // A chain reports one child per call without saying which; testing all of them again finds the same nearest.
+        for (int child = 0; child < fixture.Shape.ChildCount; child++)
+        {
+            if (!fixture.RayCast(out var output, ref rayInput, child)) continue;
+            float fraction = output.Fraction;
+            var at = (1f - fraction) * rayInput.Point1 + fraction * rayInput.Point2;
+            OfferHit(proxy, at, output.Normal, fraction);
+        }
+        return true;
+    }
+
+    private void OfferHit(ColliderProxy proxy, AetherVector2 at, AetherVector2 normal, float fraction)
+    {
         if (fraction < bestFraction || (fraction == bestFraction && proxy.Id < best!.Id))
         {
             best = proxy;
@@ -178,7 +229,6 @@ internal sealed class WorldQueries
             bestPoint = at;
             bestNormal = normal;
         }
-        return fraction;
     }
 
     private sealed class CreationOrder : IComparer<Collider>
