@@ -187,8 +187,10 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
 
     protected override void Update()
     {
-        if (!isControlable || playerIsDead || !activeInstace) return;
+        if (playerIsDead || !activeInstace) return;
+        // Also while a door, a knock-back or the game holds it: a held hero can fall too.
         CheckFallOutOfTheMap();
+        if (!isControlable) return;
         ReadControls();
         CheckGround();
         CheckLadder();

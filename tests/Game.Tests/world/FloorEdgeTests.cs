@@ -106,13 +106,15 @@ public class FloorEdgeTests
 
     // Floor1's ground has no hole: with its ground gone, the hero falls from where it stands as through one.
     [Theory]
-    [InlineData(false, 2f)]
-    [InlineData(true, 0f)]
-    public void AHeroFallingBelowTheMapIsHurtAndPutBackOnTheLastGroundItStoodOnAsBySpikes(bool god, float lost)
+    [InlineData(false, 2f, false)]
+    [InlineData(true, 0f, false)]
+    [InlineData(false, 2f, true)]
+    public void AHeroFallingBelowTheMapIsHurtAndPutBackOnTheLastGroundItStoodOnAsBySpikes(bool god, float lost, bool held)
     {
         using var floor = new Floor1(god);
         var stood = floor.Hero.lastPositionOnGround;
         float health = floor.Hero.health;
+        if (held) floor.Hero.SetIsControlable(false);
         foreach (var ground in Find.AllWithTag(PlayerController.GroundTag)) SceneObject.Destroy(ground);
 
         floor.Host.StepUntil(() => floor.Position.Y < 0f, 120);
