@@ -50,6 +50,33 @@ public class QueryTests
         Assert.Equal("Skeleton", f.World.Raycast(Vector2.Zero, Vector2.UnitX, 20f, Ground | Enemy).GameObject!.Name);
     }
 
+    // Short rays (a probe's) and long ones are answered by different passes over the tree; both must agree.
+    [Theory]
+    [InlineData(0.2f, 0.1f, 1f, 0f)]    // starts inside the first box and the second: the earlier created wins
+    [InlineData(-2f, 0f, 1f, 0f)]       // meets the first box's face, where the second one's begins too
+    [InlineData(-2f, -2f, 1f, 1f)]      // diagonal onto the circle
+    [InlineData(0f, 3f, 0f, -1f)]       // down past the enemy, which is off the mask, onto the box
+    public void ShortAndLongRaysGiveTheSameHit(float x, float y, float dx, float dy)
+    {
+        using var f = new PhysicsFixture();
+        Place<BoxCollider>(f, "First", Vector2.Zero, GroundLayer, c => c.Size = new Vector2(1f, 1f));
+        Place<BoxCollider>(f, "Second", new Vector2(0.25f, 0f), GroundLayer, c => c.Size = new Vector2(1.5f, 1f));
+        Place<CircleCollider>(f, "Ball", new Vector2(-0.5f, -1.2f), GroundLayer, c => c.Radius = 0.3f);
+        Place<BoxCollider>(f, "Skeleton", new Vector2(0f, 1.5f), EnemyLayer, c => c.Size = new Vector2(1f, 0.5f));
+        var origin = new Vector2(x, y);
+        var direction = new Vector2(dx, dy);
+
+        var shortHit = f.World.Raycast(origin, direction, 3.5f, Ground);
+        var longHit = f.World.Raycast(origin, direction, 50f, Ground);
+
+        Assert.True(longHit);
+        Assert.Same(longHit.Collider, shortHit.Collider);
+        Assert.Equal(longHit.Distance, shortHit.Distance, 1e-4f);
+        Assert.Equal(longHit.Point.X, shortHit.Point.X, 1e-4f);
+        Assert.Equal(longHit.Point.Y, shortHit.Point.Y, 1e-4f);
+        Assert.Equal(longHit.Normal, shortHit.Normal);
+    }
+
     [Fact]
     public void QueriesSeeTriggers()
     {
