@@ -52,6 +52,7 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         UiLayout.Collect(runtime, canvases, elements);
+        FocusMovedTo = null;
         var input = runtime.Input;
         var pointers = input.Pointers;
         for (int i = 0; i < pointers.Count; i++) HandlePointer(pointers[i]);
@@ -86,6 +87,12 @@ public sealed class UiSystem
     /// <summary>Right (1) or left (-1) pushed this frame: the "Horizontal" axis, the arrow keys or the d-pad.</summary>
     public int HorizontalPush { get; private set; }
 
+    /// <summary>
+    /// The button the arrows, the d-pad or the mouse moved the focus onto this frame (what a menu's move sound
+    /// answers); null when the focus stayed or was given by code or a click.
+    /// </summary>
+    public Button? FocusMovedTo { get; private set; }
+
     /// <summary>"Submit", Enter or the gamepad's A went down this frame.</summary>
     public bool SubmitPressed { get; private set; }
 
@@ -118,7 +125,7 @@ public sealed class UiSystem
             if (lastMousePosition is { } last && last != pointer.Position)
             {
                 var over = ButtonOf(hit);
-                if (over != hovered && over is { Focusable: true }) focused = over;
+                if (over != hovered && over is { Focusable: true }) MoveFocus(over);
                 hovered = over;
             }
         }
@@ -159,7 +166,13 @@ public sealed class UiSystem
         if (direction == 0 || Focused is not { } from) return;
         var explicitTarget = direction > 0 ? forward(from) : back(from);
         var target = explicitTarget is not null && Focusable(explicitTarget) ? explicitTarget : Nearest(from, positive * direction);
-        if (target is not null) focused = target;
+        if (target is not null) MoveFocus(target);
+    }
+
+    private void MoveFocus(Button to)
+    {
+        if (to != Focused) FocusMovedTo = to;
+        focused = to;
     }
 
     /// <summary>The usable button on the same canvas that lies most nearly in the direction, weighing sideways distance double.</summary>

@@ -39,9 +39,13 @@ public sealed class GameManager : Component, ISceneStateReporter, IRunReportSour
         ServiceObject<GameManager>.Claim(this);
         if (!SceneHelper.GetCurrentSceneId().ToString().Contains("Screen", StringComparison.Ordinal))
             gameState = GameState.InGame;
-        // Started straight on a floor, no load or arrival brings the touch controls, so they come now.
-        if (gameState == GameState.InGame && platformId == PlatformId.Android && ServiceObject<GameManager>.IsHeldBy(this))
-            TouchControls.ShowControls();
+        // Started straight on a floor, no load or arrival brings the floor's title or the touch controls, so they come now.
+        if (gameState == GameState.InGame && ServiceObject<GameManager>.IsHeldBy(this))
+        {
+            SceneHelper.ShowFloorTitle();
+            if (platformId == PlatformId.Android)
+                TouchControls.ShowControls();
+        }
         Application.Advertising.Initialize();
     }
 

@@ -62,6 +62,13 @@ public sealed class SceneHelper : Component
         return null;
     }
 
+    /// <summary>On a floor, its number on the head-up display: "Floor 12" on Floor12.</summary>
+    public static void ShowFloorTitle()
+    {
+        if (SceneLoader.ActiveName.Contains("Floor", StringComparison.Ordinal))
+            ServiceObject<IHeadUpDisplay>.Get(IHeadUpDisplay.TemplatePath).ShowLevelText("Floor " + (int)GetCurrentSceneId());
+    }
+
     public static string NoSpawnPortalError(SceneId scene) =>
         $"LoadScene {scene}: no ScenePortal with a spawn position; the hero starts at the level's initial position";
 
@@ -145,8 +152,7 @@ public sealed class SceneHelper : Component
 
             Broadcast.ToAll<ISceneStateReporter>(listener => listener.OnNewSceneLoaded());
             var currentScene = GetCurrentSceneId();
-            if (SceneLoader.ActiveName.Contains("Floor", StringComparison.Ordinal))
-                ServiceObject<IHeadUpDisplay>.Get(IHeadUpDisplay.TemplatePath).ShowLevelText("Floor " + (int)currentScene);
+            ShowFloorTitle();
             ServiceObject<IHeadUpDisplay>.Existing()?.UpdateMainCamera();
             var hero = FlowRoles.Hero;
             if (sceneFrom == currentScene)

@@ -136,6 +136,7 @@ public sealed partial class PlayerController
             playerIsDoingDoubleJump = false;
             playerIsJumping = false;
             PlayAnimation(AnimationId.Fall);
+            PlaySfx(landSfx);
             StartRoutine(_Landing());
         }
     }

@@ -66,6 +66,8 @@ public sealed partial class PlayerController : Component, IAnimatorController, I
     public float _health;
     public LayerMask spikesLayer;
     public AudioClip? walkSfx, jumpSfx, damageSfx, attackSfx;
+    /// <summary>The thud of coming down from a jump.</summary>
+    public AudioClip? landSfx;
 
     // --- Controls, read each frame ---
     public Vector2 movementDirection;

@@ -1,4 +1,3 @@
-using Nightspire.Engine.Audio;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Input;
 using Nightspire.Engine.UI;
@@ -20,7 +19,6 @@ public sealed class ControlsMenu : MenuPanel
     public Text? hintText;
     /// <summary>The group over all the panel's buttons, shut while waiting so that no press clicks one.</summary>
     public CanvasGroup? panelGroup;
-    public AudioClip? clickSfx;
 
     private BindingRow? waiting;
     private int waitingSince;
@@ -57,7 +55,7 @@ public sealed class ControlsMenu : MenuPanel
 
     public override void OnCancel()
     {
-        if (waiting is null) Close();
+        if (waiting is null) base.OnCancel();
     }
 
     /// <summary>Starts waiting for the key or button to bind to the row.</summary>

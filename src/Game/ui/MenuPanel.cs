@@ -1,13 +1,16 @@
 using Nightspire.Engine;
+using Nightspire.Engine.Audio;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Scenes;
 using Nightspire.Engine.UI;
+using Nightspire.Game.Audio;
 
 namespace Nightspire.Game.UI;
 
 /// <summary>
 /// A panel of buttons opened over another menu: while it is open the menu behind takes no focus or clicks,
-/// "Cancel" closes it, and closing gives the focus back to where it was.
+/// "Cancel" or its back button closes it, and closing gives the focus back to where it was. Opening it and going back
+/// out of it chime like any other choice.
 /// </summary>
 public abstract class MenuPanel : Component, ICancelHandler
 {
@@ -19,6 +22,7 @@ public abstract class MenuPanel : Component, ICancelHandler
 
     public Button? firstButton;
     public Button? backButton;
+    public AudioClip? clickSfx;
 
     private Button? focusBefore;
     private Action? onClosed;
@@ -28,7 +32,7 @@ public abstract class MenuPanel : Component, ICancelHandler
     protected override void Awake()
     {
         if (backButton is not null)
-            backButton.Clicked += Close;
+            backButton.Clicked += GoBack;
     }
 
     public void Open(Action? onClosed = null)
@@ -42,6 +46,7 @@ public abstract class MenuPanel : Component, ICancelHandler
             behind.Interactable = false;
         OnOpened();
         firstButton?.Focus();
+        AudioManager.instance.PlaySfx(clickSfx);
     }
 
     public void Close()
@@ -59,7 +64,16 @@ public abstract class MenuPanel : Component, ICancelHandler
         closed?.Invoke();
     }
 
-    public virtual void OnCancel() => Close();
+    public virtual void OnCancel() => GoBack();
+
+    /// <summary>The player's way out, by the back button or "Cancel"; <see cref="Close"/> alone is silent.</summary>
+    protected void GoBack()
+    {
+        if (!IsOpen)
+            return;
+        Close();
+        AudioManager.instance.PlaySfx(clickSfx);
+    }
 
     /// <summary>Fills the panel as it opens.</summary>
     protected virtual void OnOpened() { }

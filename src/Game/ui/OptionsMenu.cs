@@ -1,5 +1,4 @@
 using System.Globalization;
-using Nightspire.Engine.Audio;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.UI;
 using Nightspire.Game.Audio;
@@ -27,7 +26,6 @@ public sealed class OptionsMenu : MenuPanel
     public Text? ledgeGraceValue;
     public Text? jumpBufferValue;
     public ControlsMenu? controlsMenu;
-    public AudioClip? clickSfx;
 
     protected override void Awake()
     {

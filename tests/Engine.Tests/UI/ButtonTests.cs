@@ -92,6 +92,47 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void AMoveOfTheFocusIsReportedForTheFrameItHappensOnlyWhenTheFocusChanged()
+    {
+        var (newGame, _, _) = Menu();
+        var moves = new List<string>();
+        var listener = new SceneObject("Listener");
+        listener.AddComponent<MoveListener>(l => l.moves = moves);
+        host.Step();
+        Assert.Empty(moves);   // the first button takes the focus unasked: no move
+
+        Push("Vertical", -1f);
+        Assert.Equal(new[] { "Continue" }, moves);
+        Push("Vertical", 1f);
+        Push("Vertical", 1f);   // nothing further up
+        Assert.Equal(new[] { "Continue", "New" }, moves);
+
+        host.Input.SetPointer(Pointer.MouseId, new Vector2(10f, 10f), pressed: false);
+        host.Step();
+        host.Input.SetPointer(Pointer.MouseId, new Vector2(150f, 85f), pressed: false);
+        host.Step();
+        host.Input.SetPointer(Pointer.MouseId, new Vector2(152f, 86f), pressed: false);
+        host.Step();
+        Assert.Equal(new[] { "Continue", "New", "Continue" }, moves);
+
+        host.Runtime.UI.Focus(newGame);   // given by code: no move
+        host.Step();
+        Assert.Same(newGame, host.Runtime.UI.Focused);
+        Assert.Equal(3, moves.Count);
+        Assert.Null(host.Runtime.UI.FocusMovedTo);
+    }
+
+    private sealed class MoveListener : Component
+    {
+        public List<string> moves = new();
+
+        protected override void Update()
+        {
+            if (Runtime.Current.UI.FocusMovedTo is { } to) moves.Add(to.GameObject.Name);
+        }
+    }
+
+    [Fact]
     public void SidewaysTheButtonInLineBeatsACloserOneOffToTheSide()
     {
         var left = UiBuilder.Button(canvas, "Left", new Vector2(20f, 80f), clicks);

@@ -43,8 +43,10 @@ public class SceneHelperTests
 
         flow.LoadFloor(SceneId.Floor12);
 
+        // Floor11's own title comes from the start straight on it.
         Assert.Equal(
             [
+                "level text Floor 11",
                 "overlay shown", "hero placed at -10,0 with save none", "level text Floor 12",
                 "hero placed at 12,1 with save Floor12", "overlay hidden", "door opens", "door closed in state Loading",
             ],
@@ -130,7 +132,7 @@ public class SceneHelperTests
         flow.Host.StepSeconds(3f);
 
         Assert.Equal(2.4f, flow.Journal.TimeOf("win screen") - flow.Journal.TimeOf("overlay hidden"), 4);
-        Assert.DoesNotContain(flow.Journal.Entries, e => e.StartsWith("level text") || e == "door opens");
+        Assert.DoesNotContain(flow.Journal.Entries, e => e == "level text Floor 50" || e == "door opens");
         Assert.Equal(GameState.Loading, manager.gameState);
         Assert.False(flow.Hero.isControlable);
         Assert.Equal(SceneId.Floor1, flow.SavedScene);

@@ -101,6 +101,21 @@ public class PlayerMovementTests
         Assert.Equal(floor.Hero.doubleJumpForce / floor.Body.Mass, floor.Velocity.Y, 4);
     }
 
+    [Fact]
+    public void AJumpLandsWithOneThudAndWalkingMakesNone()
+    {
+        using var floor = new HeroFloor();
+        floor.Axis(1f);
+        floor.Step(60);
+        Assert.Empty(floor.Played("land"));
+
+        floor.Tap("Jump");
+        floor.StepUntilLanded();
+        floor.StepSeconds(0.5f);
+        var thud = Assert.Single(floor.Played("land"));
+        Assert.Equal(floor.Now - 0.5f, thud, 1);
+    }
+
     // The jump sound is drawn as a whole number from -2 to 1 (sound above 0) at the ground jump and again at the
     // double jump, where it sounds only if the ground jump of this airtime did not.
     [Theory]

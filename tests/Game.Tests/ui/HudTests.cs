@@ -105,13 +105,28 @@ public class HudTests
         Assert.Equal("UI", canvas.SortingLayerName);
     }
 
+    // No load brings a game started straight on a floor in, so it names the floor itself; the arrival door's
+    // label names the floor behind it.
+    [Theory]
+    [InlineData("Floor6", "Floor 6")]
+    [InlineData("Floor25", "Floor 25")]
+    public void AGameStartedStraightOnAFloorShowsThatFloorsTitle(string floor, string text)
+    {
+        using var screens = new ScreensHost(gameFloors: true).StartAsTheGame(floor);
+        screens.Step();
+        var hud = screens.Hud!;
+        Assert.Equal(text, hud.levelText!.Content);
+        Assert.Equal("FadeIn", hud.levelText.GetComponent<Animator>()!.CurrentStateName);
+    }
+
     [Fact]
     public void TheFloorTitleFadesInWithItsTextAndOutThreeSecondsLater()
     {
         using var screens = new ScreensHost().Start("Floor8");
         var hud = ScreenInGameController.instance;
         var title = hud.levelText!.GetComponent<Animator>()!;
-        Assert.Equal("Hidden", title.CurrentStateName);
+        screens.StepSeconds(4f);
+        Assert.Equal(0f, hud.levelText.Color.a);
 
         hud.ShowLevelText("Floor 8");
         Assert.Equal("Floor 8", hud.levelText.Content);
