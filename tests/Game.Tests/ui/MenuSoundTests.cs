@@ -9,6 +9,15 @@ public class MenuSoundTests
 {
     private static int Count(ScreensHost screens, string clip) => screens.Audio.Sounds.Count(s => s.Clip.Name == clip);
 
+    /// <summary>Up (1) or down (-1) for one frame, and let go.</summary>
+    private static void Push(ScreensHost screens, float vertical)
+    {
+        screens.Host.Input.SetAxis("Vertical", vertical);
+        screens.Step();
+        screens.Host.Input.SetAxis("Vertical", 0f);
+        screens.Step();
+    }
+
     private static ScreensHost Open(string menu)
     {
         var screens = new ScreensHost();
@@ -47,18 +56,12 @@ public class MenuSoundTests
         Assert.NotSame(first, ui.Focused);
         Assert.Equal(1, Count(screens, "menu_move"));
 
-        screens.Host.Input.SetAxis("Vertical", 1f);
-        screens.Step();
-        screens.Host.Input.SetAxis("Vertical", 0f);
-        screens.Step();
+        Push(screens, 1f);
         Assert.Same(first, ui.Focused);
         Assert.Equal(2, Count(screens, "menu_move"));
 
         // At the top there is nowhere further to go: no tick.
-        screens.Host.Input.SetAxis("Vertical", 1f);
-        screens.Step();
-        screens.Host.Input.SetAxis("Vertical", 0f);
-        screens.Step();
+        Push(screens, 1f);
         Assert.Same(first, ui.Focused);
         Assert.Equal(2, Count(screens, "menu_move"));
     }
@@ -75,10 +78,7 @@ public class MenuSoundTests
         Assert.Equal(chimes + 1, Count(screens, "menu_select"));
         Assert.Equal(0, Count(screens, "menu_move"));
 
-        screens.Host.Input.SetAxis("Vertical", -1f);
-        screens.Step();
-        screens.Host.Input.SetAxis("Vertical", 0f);
-        screens.Step();
+        Push(screens, -1f);
         Assert.Equal(1, Count(screens, "menu_move"));
 
         screens.Press("Cancel");
