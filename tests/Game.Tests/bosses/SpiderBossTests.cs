@@ -76,6 +76,35 @@ public class SpiderBossTests
     }
 
     [Fact]
+    public void HerTieToTheCeilingFollowsHerSidewaysAndStaysUpWhileSheDropsSoHerSilkIsNeverCut()
+    {
+        using var lair = new Lair();
+        var tie = lair.Spider.ceilingSilk!;
+        float rise = lair.Spider.ceilingSilkRise;
+        Assert.True(rise > 0f);
+        // Its picture hangs from its top: from rise above her resting height down to it.
+        void AssertTiedAbove(float x)
+        {
+            Assert.Equal(x, tie.Transform.Position.X, 2);
+            Assert.Equal(7f + rise, tie.Transform.Position.Y, 2);
+            Assert.Equal(rise * SilkPixelsPerUnit, tie.Transform.LocalScale.Y, 2);
+        }
+
+        lair.World.Step();
+        AssertTiedAbove(-3f);
+        lair.Until(SpiderState.MoveX);
+        lair.World.StepSeconds(0.3f);
+        AssertTiedAbove(lair.At.X);
+        lair.Until(SpiderState.MoveDownY);
+        lair.Hero.Transform.Position = new Vector3(lair.Hero.Transform.Position.X + 3f, 0f, 0f);
+        lair.World.StepSeconds(0.4f);
+        Assert.True(lair.At.Y < 6f, $"she is at {lair.At}");
+        AssertTiedAbove(lair.Silk.Transform.Position.X);
+        // The stretched silk starts where the tie ends.
+        Assert.Equal(tie.Transform.Position.Y - rise, lair.Silk.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void SheSpitsOnceEveryRateFromHerStart()
     {
         using var lair = new Lair();
@@ -116,6 +145,7 @@ public class SpiderBossTests
         lair.World.Step();
         Assert.False(lair.Spider.GameObject.IsAlive());
         Assert.False(lair.Silk.IsAlive());
+        Assert.False(lair.Spider.ceilingSilk.IsAlive());
         Assert.Empty(lair.World.Errors);
     }
 }

@@ -32,6 +32,9 @@ public sealed class TheSpiderController : EnemyGameObject
 
     public const float BeforeSlide = 0.2f, BeforeDrop = 0.2f, AtTheBottom = 1f;
 
+    /// <summary>Pixels of silk picture to a unit: the tie to the ceiling is drawn at its full length.</summary>
+    public const float SilkPixelsPerUnit = 16f;
+
     /// <summary>
     /// A drop that has gone at less than half its speed for this long is held up (on the hero's head, a ledge) and ends
     /// where it is; aimed past what holds it, it would never arrive.
@@ -53,6 +56,13 @@ public sealed class TheSpiderController : EnemyGameObject
     /// </summary>
     public float dropHeightAboveHero = 1f;
 
+    /// <summary>
+    /// The silk that ties her to the ceiling: it goes up <see cref="ceilingSilkRise"/> from her resting height, follows
+    /// her sideways and stays up there when she drops, so the stretched silk below never starts in the air.
+    /// </summary>
+    public SceneObject? ceilingSilk;
+    public float ceilingSilkRise;
+
     // Kept with her settings; nothing reads them.
     public float scaleSpeed;
     public float initialSpiderWebScaleY;
@@ -73,6 +83,9 @@ public sealed class TheSpiderController : EnemyGameObject
         spiderState = ExecuteState(SpiderState.IdleEnemyState);
         // The silk hangs from where it is while she moves.
         if (spiderWeb) spiderWeb!.Transform.SetParent(null, worldPositionStays: true);
+        // Apart from her too, so that it never turns with her.
+        if (ceilingSilk) ceilingSilk!.Transform.SetParent(null, worldPositionStays: true);
+        HangCeilingSilk();
     }
 
     protected override void OnEnemyStart() { }
@@ -81,6 +94,7 @@ public sealed class TheSpiderController : EnemyGameObject
 
     protected override void OnEnemyUpdate()
     {
+        HangCeilingSilk();
         if (stateFinished && !stepStarted)
         {
             stepStarted = true;
@@ -101,6 +115,7 @@ public sealed class TheSpiderController : EnemyGameObject
     protected override void OnDie()
     {
         if (spiderWeb) Destroy(spiderWeb!);
+        if (ceilingSilk) Destroy(ceilingSilk!);
         Destroy(GameObject);
     }
 
@@ -154,6 +169,15 @@ public sealed class TheSpiderController : EnemyGameObject
     {
         targetSpiderWebScaleY = MathF.Abs(Transform.Position.Y - iniPosition.Y) * SilkScalePerUnit;
         if (spiderWeb) spiderWeb!.Transform.LocalScale = new Vector3(1f, targetSpiderWebScaleY, 1f);
+    }
+
+    private void HangCeilingSilk()
+    {
+        if (!ceilingSilk) return;
+        // On her way down and up it stays above the stretched silk, which stays where her slide ended.
+        float x = spiderState is SpiderState.MoveDownY or SpiderState.MoveUpY && spiderWeb ? spiderWeb!.Transform.Position.X : Transform.Position.X;
+        ceilingSilk!.Transform.Position = new Vector3(x, iniPosition.Y + ceilingSilkRise, 0f);
+        ceilingSilk.Transform.LocalScale = new Vector3(1f, ceilingSilkRise * SilkPixelsPerUnit, 1f);
     }
 
     private Vector2 HeroPosition() =>
