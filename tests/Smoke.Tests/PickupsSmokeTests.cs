@@ -11,7 +11,8 @@ public class PickupsSmokeTests
         string report = game.PathOf("report.json");
         string script = Path.Combine(AppContext.BaseDirectory, "scripts", "floor8-climb-break-throw.txt");
 
-        var run = game.Run("--headless", "--scene", "Floor8", "--seed", "3", "--frames", "1000", "--input", script, "--report", report);
+        // With --god: the room's enemies may touch the hero on its way, and the run is about the pick-ups, not them.
+        var run = game.Run("--headless", "--god", "--scene", "Floor8", "--seed", "3", "--frames", "1000", "--input", script, "--report", report);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);

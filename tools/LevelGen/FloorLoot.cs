@@ -3,15 +3,29 @@ using System.Numerics;
 namespace Nightspire.LevelGen;
 
 /// <summary>
-/// The breakable containers and loose treasure of a floor: a few containers standing on the floor of each room,
-/// more in later chapters, and now and then a treasure on a room's highest standing place as the reward for getting
-/// there. Nothing stands in a doorway or by a portal.
+/// The breakable containers, loose treasure and hearts of a floor: a few containers standing on the floor of each
+/// room, more in later chapters, and now and then a treasure on a room's highest standing place as the reward for
+/// getting there. A room after one with enemies may have a heart just past its door, the likelier the more enemies
+/// the room behind held. Containers of the first chapter hold no power-ups. Nothing stands in a doorway or by a portal.
 /// </summary>
 public static class FloorLoot
 {
     public const string CandleTemplate = "Containers/Candle";
     public const string UrnTemplate = "Containers/Urn";
     public const string TreasureTemplate = "Collectables/Treasure";
+    public const string HeartTemplate = "Collectables/Heart";
+
+    /// <summary>The containers' list of power-ups, emptied in the first chapter, which teaches the game without them.</summary>
+    public const string PowerUpsProperty = "PowerUpProvederController.availablePowerUps";
+
+    /// <summary>The power-up a container always holds, when a chunk gives it one.</summary>
+    public const string PickUpProperty = "PowerUpProvederController.pickUpGameObject";
+
+    /// <summary>Percent chance of a heart past a door for each enemy of the room before it.</summary>
+    public const int HeartPerFoe = 30;
+
+    /// <summary>How far past the door's middle a heart lies.</summary>
+    private const float HeartInset = 1.5f;
 
     /// <summary>Containers keep this many columns away from a door's middle and a portal.</summary>
     private const float ClearOfWays = 2.5f;
@@ -19,10 +33,20 @@ public static class FloorLoot
     /// <summary>Percent of rooms with a loose treasure.</summary>
     private const int TreasureChance = 50;
 
-    public static IReadOnlyList<(string Template, Vector2 At)> Place(FloorPlan plan, FloorLayout layout, bool indoors)
+    public sealed record Loot(string Template, Vector2 At, IReadOnlyList<MapProperty> Properties);
+
+    /// <param name="foesPerRoom">The enemies of each room, which make a heart in the next room likelier.</param>
+    public static IReadOnlyList<Loot> Place(FloorPlan plan, FloorLayout layout, bool indoors, IReadOnlyList<int> foesPerRoom)
     {
         var random = new SplitMix(0x100_7000UL + (ulong)plan.Number);
-        var placed = new List<(string, Vector2)>();
+        var hearts = new SplitMix(0x4EA_0000UL + (ulong)plan.Number);
+        var containerProperties = ChapterDressing.Of(plan.Chapter).PowerUps
+            ? Array.Empty<MapProperty>()
+            : new[] { MapProperty.String(PowerUpsProperty, "[]") };
+        var placed = new List<Loot>();
+        for (int door = 0; door < layout.Doors.Count; door++)
+            if (foesPerRoom[door] > 0 && hearts.Chance(Math.Min(100, HeartPerFoe * foesPerRoom[door])))
+                placed.Add(new Loot(HeartTemplate, new Vector2(layout.Doors[door] + HeartInset, RoomChunk.WalkLevel), Array.Empty<MapProperty>()));
         foreach (var room in layout.Rooms)
         {
             var spots = StandingSpots(layout, room);
@@ -33,10 +57,10 @@ public static class FloorLoot
                 var at = Take(spots, random.Range(0, spots.Count - 1));
                 // Indoors mostly candles, outdoors mostly urns.
                 bool candle = random.Chance(indoors ? 70 : 30);
-                placed.Add((candle ? CandleTemplate : UrnTemplate, at));
+                placed.Add(new Loot(candle ? CandleTemplate : UrnTemplate, at, containerProperties));
             }
             if (spots.Count > 0 && random.Chance(TreasureChance))
-                placed.Add((TreasureTemplate, Take(spots, Highest(spots))));
+                placed.Add(new Loot(TreasureTemplate, Take(spots, Highest(spots)), Array.Empty<MapProperty>()));
         }
         return placed;
     }

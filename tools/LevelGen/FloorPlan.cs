@@ -2,8 +2,12 @@ using Nightspire.Game.Core;
 
 namespace Nightspire.LevelGen;
 
-/// <summary>What a floor is made of: its chapter, its difficulty level and, room by room, the chunks in order.</summary>
-public sealed record FloorPlan(SceneId Floor, LevelChapter Chapter, int Level, IReadOnlyList<IReadOnlyList<RoomChunk>> Rooms)
+/// <summary>
+/// What a floor is made of: its chapter, its difficulty level, room by room the chunks in order, and the enemy kinds
+/// of the chapter's roster dealt to it, which it must show.
+/// </summary>
+public sealed record FloorPlan(SceneId Floor, LevelChapter Chapter, int Level, IReadOnlyList<IReadOnlyList<RoomChunk>> Rooms,
+    IReadOnlyList<EnemyKind> DealtEnemies)
 {
     public int Number => (int)Floor;
 

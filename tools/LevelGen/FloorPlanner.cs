@@ -7,7 +7,9 @@ namespace Nightspire.LevelGen;
 /// Chooses each floor's rooms and chunks, deterministically from the floor's number. The difficulty curve rises
 /// over the fifty floors and again within each chapter of five: more rooms, more chunks, harder chunks.
 /// Every floor gets at least one chunk with platforms, one with spikes and one that needs the double jump, and on a
-/// chapter with a trap theme one chunk of that theme; chunks of other themes stay out of it.
+/// chapter with a trap theme one chunk of that theme; chunks of other themes stay out of it. The chapter's roster is
+/// dealt over its floors LevelGen makes: each enemy kind and each trap kind a chunk carries goes to two of them (to
+/// its only one when there is one), and a floor takes a chunk for every trap kind dealt to it.
 /// </summary>
 public sealed class FloorPlanner
 {
@@ -17,8 +19,14 @@ public sealed class FloorPlanner
     private static readonly ChunkFeature[] RequiredFeatures = { ChunkFeature.DoubleJump, ChunkFeature.Spikes, ChunkFeature.Platforms };
 
     private readonly ChunkLibrary library;
+    private readonly IReadOnlySet<SceneId> byHand;
 
-    public FloorPlanner(ChunkLibrary library) => this.library = library;
+    /// <param name="byHand">The floors made by hand, which take no share of the rosters.</param>
+    public FloorPlanner(ChunkLibrary library, IReadOnlySet<SceneId> byHand)
+    {
+        this.library = library;
+        this.byHand = byHand;
+    }
 
     /// <summary>1 to 5: the floor's place in the run, plus its place in its chapter.</summary>
     public static int LevelOf(int floor)
@@ -44,12 +52,27 @@ public sealed class FloorPlanner
             ?? throw new ContentException($"{floor} belongs to no chapter");
         int level = LevelOf(number);
         var random = new SplitMix(0x5EED_0000UL + (ulong)number);
-        var traps = ChapterDressing.Of(chapter).Traps;
-        var pool = library.UpTo(level).Where(c => c.Theme == ChunkTheme.None || c.Theme == traps).ToArray();
+        var dressing = ChapterDressing.Of(chapter);
+        var traps = dressing.Traps;
+        var carried = library.Chunks.SelectMany(c => c.Classes).ToHashSet();
+        var trapKinds = dressing.TrapKinds.Where(carried.Contains).ToArray();
+        bool Fits(RoomChunk c) => (dressing.PowerUps || !c.GivesPowerUp) && (c.Theme == ChunkTheme.None
+            || c.Theme == traps && c.Classes.Where(ChapterDressing.AllTrapKinds.Contains).All(dressing.TrapKinds.Contains));
+        var pool = library.UpTo(level).Where(Fits).ToArray();
 
         var counts = Enumerable.Range(0, RoomsOf(number)).Select(_ => random.Range(2, level >= 3 ? 4 : 3)).ToArray();
         var chunks = new List<RoomChunk>();
-        if (traps != ChunkTheme.None)
+        var dealtTraps = Dealt(trapKinds, chapter, floor);
+        foreach (string trap in dealtTraps)
+        {
+            if (chunks.Exists(c => c.Classes.Contains(trap))) continue;
+            var carriers = library.Chunks.Where(c => Fits(c) && c.Classes.Contains(trap)).ToArray();
+            var easy = carriers.Where(c => c.Difficulty <= level).ToArray();
+            // A trap the chapter shows comes even where its chunks are harder than the floor: the easiest of them.
+            chunks.Add(PickWeighted(easy.Length > 0 ? easy : carriers.Where(c => c.Difficulty == carriers.Min(o => o.Difficulty)).ToArray(),
+                level, random, chunks));
+        }
+        if (traps != ChunkTheme.None && chunks.Count == 0)
         {
             var themed = pool.Where(c => c.Theme == traps).ToArray();
             if (themed.Length == 0) throw new ContentException($"content/{RoomChunk.Folder}: no chunk of difficulty {level} or less has the theme {traps} of {chapter.levelId}");
@@ -73,7 +96,19 @@ public sealed class FloorPlanner
             rooms.Add(chunks.GetRange(next, count));
             next += count;
         }
-        return new FloorPlan(floor, chapter, level, rooms);
+        var enemies = EnemyPlacement.IsQuiet(floor) ? Array.Empty<string>() : Dealt(dressing.Enemies, chapter, floor);
+        return new FloorPlan(floor, chapter, level, rooms, enemies.Select(EnemyKind.Named).ToArray());
+    }
+
+    /// <summary>The kinds of a roster dealt to this floor: kind k goes to the chapter's k-th and (k+1)-th floors LevelGen fills.</summary>
+    private IReadOnlyList<string> Dealt(IReadOnlyList<string> roster, LevelChapter chapter, SceneId floor)
+    {
+        var floors = new List<SceneId>();
+        for (var f = chapter.firstFloor; f <= chapter.lastFloor; f++)
+            if (!byHand.Contains(f) && !EnemyPlacement.IsQuiet(f)) floors.Add(f);
+        int place = floors.IndexOf(floor), count = floors.Count;
+        if (place < 0) return Array.Empty<string>();
+        return roster.Where((_, k) => k % count == place || (k + 1) % count == place).ToArray();
     }
 
     // Chunks of the floor's own level come up most and the easiest least; a chunk the floor has already is a third as likely.

@@ -10,9 +10,9 @@ namespace Nightspire.LevelGen;
 /// Composes the floors Floor1 to Floor50 from the room chunks and writes them as Tiled maps. Each floor has its
 /// rooms with their areas and doors, the arrival portal with its spawn point and the hero, the exit portal
 /// (not on the last floor), the main camera holding the first room's rectangle, the chapter's backdrop, a level
-/// manager with the chapter's tune and the boss tune (and, on a chapter's first floor, the chapter's name), and its
-/// breakable containers and treasure. A floor
-/// the hero could not cross is an error.
+/// manager with the chapter's tune and the boss tune (and, on a chapter's first floor, the chapter's name), its
+/// breakable containers, treasure and hearts, and its enemies with their patrols and the activators that wake them.
+/// A floor the hero could not cross is an error.
 /// </summary>
 public sealed class LevelGenerator
 {
@@ -22,6 +22,9 @@ public sealed class LevelGenerator
     public const string CameraTemplate = "World/Camera";
     public const string HeroTemplate = "Player/Player";
     public const string LevelManagerTemplate = "Scenes/LevelManager";
+    public const string ActivatorTemplate = "World/EnemyActivator";
+    public const string WayPointsTemplate = "World/WayPoints";
+    public const string ActivatorEnemyProperty = "EnemyActivatorController.enemy";
     public const int FloorCount = 50;
 
     /// <summary>Floors a designer has taken over in Tiled, one name a line: LevelGen leaves them as they are.</summary>
@@ -32,12 +35,14 @@ public sealed class LevelGenerator
 
     private readonly string contentRoot;
     private readonly FloorPlanner planner;
+    private readonly HashSet<SceneId> byHand;
     private readonly Dictionary<string, TileSkin> skins = new();
 
     public LevelGenerator(string contentRoot)
     {
         this.contentRoot = contentRoot;
-        planner = new FloorPlanner(ChunkLibrary.Load(contentRoot));
+        byHand = ReadByHand(contentRoot);
+        planner = new FloorPlanner(ChunkLibrary.Load(contentRoot), byHand);
     }
 
     public static string FileName(SceneId floor) => $"{floor}.tmj";
@@ -58,19 +63,35 @@ public sealed class LevelGenerator
     }
 
     /// <summary>The floors that are not on the list of floors taken over by hand.</summary>
-    public IEnumerable<SceneId> OwnedFloors()
+    public IEnumerable<SceneId> OwnedFloors() => Floors().Where(floor => !byHand.Contains(floor));
+
+    private static HashSet<SceneId> ReadByHand(string contentRoot)
     {
         string list = Path.Combine(contentRoot, RoomChunk.Folder, ByHandList);
-        var byHand = File.Exists(list)
+        var names = File.Exists(list)
             ? File.ReadAllLines(list).Select(line => line.Trim()).Where(line => line.Length > 0 && !line.StartsWith('#')).ToArray()
             : Array.Empty<string>();
-        foreach (string name in byHand)
-            if (SceneHelper.GetSceneIdFromName(name) is var id && (id == SceneId.MainScreen || !Floors().Contains(id)))
+        var floors = new HashSet<SceneId>();
+        foreach (string name in names)
+        {
+            var id = SceneHelper.GetSceneIdFromName(name);
+            if (id == SceneId.MainScreen || !Floors().Contains(id))
                 throw new ContentException($"content/{RoomChunk.Folder}/{ByHandList}: '{name}' is not one of LevelGen's floors");
-        return Floors().Where(floor => !byHand.Contains(floor.ToString()));
+            floors.Add(id);
+        }
+        return floors;
     }
 
     public FloorPlan Plan(SceneId floor) => planner.Plan(floor);
+
+    /// <summary>The enemies LevelGen puts on a floor, and how many of them can be awake at once.</summary>
+    public (IReadOnlyList<PlacedEnemy> Enemies, int AwakeAtOnce) Population(SceneId floor)
+    {
+        var plan = planner.Plan(floor);
+        var layout = FloorLayout.Of(plan, ceilings: ChapterDressing.Of(plan.Chapter).Ceilings);
+        var enemies = EnemyPlacement.Place(plan, layout);
+        return (enemies, EnemyPlacement.AwakeAtOnce(enemies, layout.Rooms.Count));
+    }
 
     public byte[] Compose(SceneId floor)
     {
@@ -79,6 +100,7 @@ public sealed class LevelGenerator
         var skin = Skin(plan.Chapter.tileset);
         var layout = FloorLayout.Of(plan, ceilings: dressing.Ceilings);
         Check(plan, layout);
+        var enemies = EnemyPlacement.Place(plan, layout);
 
         var scenery = Scenery.Paint(layout, dressing.Style, new SplitMix(0xDEC0_0000UL + (ulong)plan.Number));
         var tileLayers = scenery.Append(Autotiler.Paint(layout.Cells, dressing.Tiles)).Select(paint => (paint, paint.ToGids(skin))).ToArray();
@@ -88,7 +110,8 @@ public sealed class LevelGenerator
             new TmjWriter.ObjectLayer("Rooms", Rooms(layout, objects)),
             new TmjWriter.ObjectLayer("Floor", FloorObjects(plan, layout, objects)),
             new TmjWriter.ObjectLayer("Things", ChunkObjects(layout, objects)),
-            new TmjWriter.ObjectLayer("Loot", LootObjects(plan, layout, dressing.Ceilings, objects)),
+            new TmjWriter.ObjectLayer("Loot", LootObjects(plan, layout, dressing.Ceilings, EnemyPlacement.PerRoom(enemies, layout.Rooms.Count), objects)),
+            new TmjWriter.ObjectLayer("Enemies", EnemyObjects(enemies, layout, objects)),
         };
         int height = layout.Cells.Height;
         var parallaxOrigin = new Vector2(ViewHalfWidth * TmjWriter.TileSize, (height - ViewHalfHeight) * TmjWriter.TileSize);
@@ -165,11 +188,41 @@ public sealed class LevelGenerator
         return list;
     }
 
-    private static IReadOnlyList<MapObject> LootObjects(FloorPlan plan, FloorLayout layout, bool indoors, ObjectNumbering objects)
+    // Each enemy with its patrol, if it walks one, and the activator over its room that wakes it.
+    private static IReadOnlyList<MapObject> EnemyObjects(IReadOnlyList<PlacedEnemy> enemies, FloorLayout layout, ObjectNumbering objects)
+    {
+        var list = new List<MapObject>();
+        int height = layout.Cells.Height;
+        foreach (var enemy in enemies)
+        {
+            string name = enemy.Kind.Name;
+            var properties = new List<MapProperty>();
+            if (enemy.Beat.Count > 0)
+            {
+                var origin = enemy.Beat[0];
+                int beat = objects.Next();
+                list.Add(PointObject(beat, $"{name} Beat", WayPointsTemplate, origin, height) with
+                {
+                    Point = false,
+                    Polyline = enemy.Beat.Select(p => new Vector2(Pixels(p.X - origin.X), Pixels(origin.Y - p.Y))).ToArray(),
+                });
+                properties.Add(MapProperty.Object(enemy.Kind.PatrolProperty, beat));
+            }
+            int id = objects.Next();
+            list.Add(PointObject(id, name, enemy.Kind.Template, enemy.At, height, properties.ToArray()));
+            var room = layout.Rooms[enemy.Room];
+            list.Add(new MapObject(objects.Next(), $"Wake {name}", ActivatorTemplate, Pixels(room.Left), Pixels(height - room.Top),
+                Pixels(room.Width), Pixels(room.Height), Point: false, new[] { MapProperty.Object(ActivatorEnemyProperty, id) }));
+        }
+        return list;
+    }
+
+    private static IReadOnlyList<MapObject> LootObjects(FloorPlan plan, FloorLayout layout, bool indoors, IReadOnlyList<int> foesPerRoom,
+        ObjectNumbering objects)
     {
         int height = layout.Cells.Height;
-        return FloorLoot.Place(plan, layout, indoors)
-            .Select(loot => PointObject(objects.Next(), Path.GetFileName(loot.Template), loot.Template, loot.At, height))
+        return FloorLoot.Place(plan, layout, indoors, foesPerRoom)
+            .Select(loot => PointObject(objects.Next(), Path.GetFileName(loot.Template), loot.Template, loot.At, height, loot.Properties.ToArray()))
             .ToArray();
     }
 

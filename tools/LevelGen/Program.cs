@@ -25,7 +25,9 @@ try
     foreach (var floor in generator.OwnedFloors())
     {
         var plan = generator.Plan(floor);
-        Console.WriteLine($"{floor}: level {plan.Level}, {string.Join(" | ", plan.Rooms.Select(room => string.Join(" + ", room.Select(c => c.Name))))}");
+        var (enemies, awake) = generator.Population(floor);
+        Console.WriteLine($"{floor}: level {plan.Level}, {string.Join(" | ", plan.Rooms.Select(room => string.Join(" + ", room.Select(c => c.Name))))}" +
+            $"; {enemies.Count} enemies, at most {awake} awake");
     }
     Console.WriteLine($"wrote {written.Count} floors to {Path.GetFullPath(outDir)}");
     return 0;

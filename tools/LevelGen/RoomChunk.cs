@@ -18,8 +18,13 @@ public sealed class RoomChunk
     public const int EdgeHeadroom = 4;
     public const int MinHeight = 12;
 
-    private RoomChunk(string name, int difficulty, ChunkFeature features, ChunkTheme theme, CellGrid cells, IReadOnlyList<TiledObject> objects)
+    /// <summary>The object layer of spawn points: LevelGen places enemies there and copies none of its objects.</summary>
+    public const string SpawnLayer = "Spawns";
+
+    private RoomChunk(string name, int difficulty, ChunkFeature features, ChunkTheme theme, CellGrid cells, IReadOnlyList<TiledObject> objects,
+        IReadOnlyList<SpawnSlot> slots)
     {
+        Slots = slots;
         Name = name;
         Difficulty = difficulty;
         Features = features;
@@ -42,6 +47,15 @@ public sealed class RoomChunk
 
     public IReadOnlyList<TiledObject> Objects { get; }
 
+    /// <summary>The spawn points of its "Spawns" layer, in the chunk's cells.</summary>
+    public IReadOnlyList<SpawnSlot> Slots { get; }
+
+    /// <summary>Whether one of its objects holds a given power-up (the axe urn of ledges).</summary>
+    public bool GivesPowerUp => Objects.Any(o => o.Properties.Any(p => p.Name == FloorLoot.PickUpProperty));
+
+    /// <summary>The classes of its objects, which name the traps it carries.</summary>
+    public IEnumerable<string> Classes => Objects.Select(o => o.ClassName).OfType<string>();
+
     public int Width => Cells.Width;
 
     public int Height => Cells.Height;
@@ -57,9 +71,12 @@ public sealed class RoomChunk
         for (int row = 0; row < map.Height; row++)
             for (int x = 0; x < map.Width; x++)
                 cells[x, map.Height - 1 - row] = KindOf(map, solid.Cells[row * map.Width + x], origin, x, row);
-        var objects = map.Layers.Where(layer => layer.IsObjectLayer).SelectMany(layer => layer.Objects).ToArray();
-        var chunk = new RoomChunk(name, IntProperty(map, "difficulty", origin), ReadFeatures(map, origin), ReadTheme(map, origin), cells, objects);
+        var objects = map.Layers.Where(layer => layer.IsObjectLayer && layer.Name != SpawnLayer).SelectMany(layer => layer.Objects).ToArray();
+        var slots = map.Layers.Where(layer => layer.IsObjectLayer && layer.Name == SpawnLayer).SelectMany(layer => layer.Objects)
+            .Select(o => ReadSlot(o, map.Height, origin)).ToArray();
+        var chunk = new RoomChunk(name, IntProperty(map, "difficulty", origin), ReadFeatures(map, origin), ReadTheme(map, origin), cells, objects, slots);
         chunk.Validate(origin);
+        chunk.ValidateSlots(origin);
         return chunk;
     }
 
@@ -76,6 +93,30 @@ public sealed class RoomChunk
                     throw new ContentException($"{origin}: edge column {x} must be ground below row {WalkLevel} and free for " +
                         $"{EdgeHeadroom} rows above it, so that chunks join; row {y} (from the bottom) is {Cells[x, y]}");
             }
+        }
+    }
+
+    // A spawn point is a point whose class is its slot kind, "ground" or "air", standing where that kind can be.
+    private static SpawnSlot ReadSlot(TiledObject point, int mapHeight, string origin)
+    {
+        string where = $"{origin}: spawn point {point.Describe()}";
+        if (!point.Point) throw new ContentException($"{where} is not a point");
+        if (point.Properties.Count > 0) throw new ContentException($"{where} has properties; a spawn point takes none");
+        var kind = Enum.TryParse<SlotKind>(point.ClassName, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed)
+            ? parsed
+            : throw new ContentException($"{where}: '{point.ClassName}' is not a slot kind (one of {string.Join(", ", Enum.GetNames<SlotKind>()).ToLowerInvariant()})");
+        return new SpawnSlot(kind, new System.Numerics.Vector2(point.X / TmjWriter.TileSize, mapHeight - point.Y / TmjWriter.TileSize));
+    }
+
+    private void ValidateSlots(string origin)
+    {
+        foreach (var slot in Slots)
+        {
+            string where = $"{origin}: the {slot.Kind.ToString().ToLowerInvariant()} spawn point at ({slot.At.X}, {slot.At.Y}) from the bottom left";
+            if (slot.Kind == SlotKind.Ground && !SlotRoom.Stands(Cells, slot.Column, slot.Row))
+                throw new ContentException($"{where} does not stand on ground or a ledge with two free cells above");
+            if (slot.Kind == SlotKind.Air && SlotRoom.Clearance(Cells, slot.Column, slot.Row) < 1)
+                throw new ContentException($"{where} has no open cell on every side");
         }
     }
 
