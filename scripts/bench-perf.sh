@@ -3,7 +3,10 @@
 # swap does nothing and would flatter the numbers), silent, each run with a fresh save folder.
 #
 #   scripts/bench-perf.sh start  [RUNS]          published build: first frame of the title after process start
-#   scripts/bench-perf.sh switch [FLOORS]        warp run from Floor1: frames of every floor switch, builds, collections
+#   scripts/bench-perf.sh switch [FLOORS]        published build, warp run from Floor1: frames of every floor switch
+#                                                (each frame over budget with its phases), builds, collections
+#   scripts/bench-perf.sh newgame [RUNS]         published build, a new game from the title played into Floor2 (the smoke
+#                                                test's script): the first two switches a player meets
 #   scripts/bench-perf.sh crowd  [RUNS]          SampleCrowd at 2,000 and 8,000 heroes: update and render per frame
 #   scripts/bench-perf.sh memory [FLOOR] [FRAMES] published build, 10 minutes of play (36,000 frames): peak memory
 #   scripts/bench-perf.sh update [FLOOR] [RUNS]  busiest floor, hero walking: update and physics, headless and windowed
@@ -12,7 +15,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-mode=${1:?usage: scripts/bench-perf.sh start|switch|crowd|memory|update [ARGS]}
+mode=${1:?usage: scripts/bench-perf.sh start|switch|newgame|crowd|memory|update [ARGS]}
 shift
 work=$(mktemp -d "${TMPDIR:-/tmp}/nightspire-bench.XXXXXX")
 trap 'rm -rf "$work"' EXIT
@@ -40,10 +43,17 @@ start)
     for _ in $(seq "${1:-9}"); do window "$game" --frames 1 --bench | grep '^first'; done
     ;;
 switch)
-    dotnet build -c Release src/Desktop -v q -nologo >/dev/null
+    game=$(published)
     # About 240 frames a floor: the fade out, the build, the fade in and the door's opening.
-    window src/Desktop/bin/Release/net10.0/Nightspire.dll --scene Floor1 --warp --god --frames $(( ${1:-50} * 240 )) --bench \
-        | grep -E '^(bench|frame|switch|load|gc|memory)'
+    window "$game" --scene Floor1 --warp --god --frames $(( ${1:-50} * 240 )) --bench \
+        | grep -E "^(bench|frame|switch|slow|load|gc|memory)"
+    ;;
+newgame)
+    game=$(published)
+    for _ in $(seq "${1:-3}"); do
+        window "$game" --frames 1720 --input tests/Smoke.Tests/scripts/new-game-to-floor2.txt --bench \
+            | grep -E "^(switch|slow|load|gc)"
+    done
     ;;
 crowd)
     dotnet build -c Release samples/Sample -v q -nologo >/dev/null

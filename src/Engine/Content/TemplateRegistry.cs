@@ -26,6 +26,9 @@ public sealed class TemplateRegistry
         loaded.Remove(path);
     }
 
+    /// <summary>Whether the template has been compiled (loaded once) and is held.</summary>
+    public bool IsCompiled(string path) => loaded.TryGetValue(path, out var template) && template.IsCompiled;
+
     public bool Exists(string path) => inline.ContainsKey(path) || (FileOf(path) is { } file && File.Exists(file));
 
     /// <summary>All template paths available as files.</summary>

@@ -16,6 +16,7 @@ public sealed partial class TexturePrefetch
     private readonly ConcurrentDictionary<string, bool> loaded = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Texture> decoded = new();
     private readonly Func<string, Texture> decode;
+    private int decoding;
 
     public TexturePrefetch(Func<string, Texture> decode) => this.decode = decode;
 
@@ -23,13 +24,27 @@ public sealed partial class TexturePrefetch
     public void Start(string path)
     {
         if (loaded.ContainsKey(path)) return;
-        started.GetOrAdd(path, p => Task.Run(() =>
+        started.GetOrAdd(path, p =>
         {
-            var texture = decode(p);
-            decoded.Enqueue(texture);
-            return texture;
-        }));
+            Interlocked.Increment(ref decoding);
+            return Task.Run(() =>
+            {
+                try
+                {
+                    var texture = decode(p);
+                    decoded.Enqueue(texture);
+                    return texture;
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref decoding);
+                }
+            });
+        });
     }
+
+    /// <summary>Whether some picture is still being decoded: loading one now would wait for it.</summary>
+    public bool IsDecoding => Volatile.Read(ref decoding) > 0;
 
     /// <summary>Told by the picture loader once a picture is in the store, so that it is never decoded ahead again.</summary>
     public void MarkLoaded(string path) => loaded[path] = true;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Nightspire.Engine.Animation;
 using Nightspire.Engine.Audio;
 using Nightspire.Engine.Content;
@@ -133,27 +132,37 @@ public sealed class Runtime : IDisposable
     /// <summary>
     /// Runs one fixed-step frame: input (with the UI's clicks, focus and on-screen controls), posted actions,
     /// pending scene loads, first-frame callbacks, physics and contacts,
-    /// per-frame callbacks, routines, after-update callbacks and end-of-frame destruction. Rendering is the host's.
+    /// per-frame callbacks, routines, after-update callbacks, end-of-frame destruction and a slice of preparing prefetched
+    /// scenes. Rendering is the host's.
     /// </summary>
     public void StepFrame()
     {
         MakeCurrent();
-        long start = Stopwatch.GetTimestamp();
         FramePaused = Paused;
         Clock.BeginFrame(FramePaused);
+        Timings.BeginFrame(Clock.FrameCount);
         Input.BeginFrame();
         UI.ProcessInput();
+        Timings.EndPhase(FramePhase.Input);
         RunPosted();
+        Timings.EndPhase(FramePhase.Posted);
         Scenes.CompletePendingLoad();
+        Timings.EndPhase(FramePhase.Build);
         Lifecycle.RunStarts();
-        long physicsStart = Stopwatch.GetTimestamp();
+        Timings.EndPhase(FramePhase.Starts);
         if (!FramePaused) Physics?.Step(Clock.DeltaTime);
-        long physicsTicks = Stopwatch.GetTimestamp() - physicsStart;
+        Timings.EndPhase(FramePhase.Physics);
         Lifecycle.RunUpdates();
+        Timings.EndPhase(FramePhase.Updates);
         Routines.RunAll();
+        Timings.EndPhase(FramePhase.Routines);
         Lifecycle.RunLateUpdates();
+        Timings.EndPhase(FramePhase.LateUpdates);
         Lifecycle.RunDestroys();
-        Timings.Record(Stopwatch.GetTimestamp() - start - physicsTicks, physicsTicks);
+        Timings.EndPhase(FramePhase.Destroys);
+        Scenes.PrepareAhead();
+        Timings.EndPhase(FramePhase.Ahead);
+        Timings.EndFrame();
     }
 
     private void RunPosted()

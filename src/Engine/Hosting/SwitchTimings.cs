@@ -8,6 +8,11 @@ public sealed class SwitchTimings
 {
     public const double FrameBudgetMs = 1000.0 / 60.0;
 
+    /// <summary>How many of the frames over budget are kept with their phases; later ones are only counted.</summary>
+    public const int SlowFramesKept = 64;
+
+    private readonly SlowFrame[] slowFrames = new SlowFrame[SlowFramesKept];
+
     /// <summary>Whether a switch has begun and not yet ended.</summary>
     public bool IsOpen { get; private set; }
 
@@ -22,6 +27,9 @@ public sealed class SwitchTimings
 
     public TimingHistogram FrameMs { get; } = new();
 
+    /// <summary>The first <see cref="SlowFramesKept"/> frames over budget, in the order shown.</summary>
+    public ReadOnlySpan<SlowFrame> SlowFrames => slowFrames.AsSpan(0, (int)System.Math.Min(FramesOverBudget, SlowFramesKept));
+
     /// <summary>A switch begun while one is open carries on as the same switch.</summary>
     public void Begin()
     {
@@ -32,12 +40,15 @@ public sealed class SwitchTimings
 
     public void End() => IsOpen = false;
 
-    internal void RecordFrame(double milliseconds)
+    /// <summary>A frame shown; it counts only while a switch is open.</summary>
+    internal void RecordFrame(in SlowFrame shown)
     {
         if (!IsOpen) return;
         Frames++;
-        FrameMs.Add(milliseconds);
-        if (milliseconds > WorstMs) WorstMs = milliseconds;
-        if (milliseconds > FrameBudgetMs) FramesOverBudget++;
+        FrameMs.Add(shown.Ms);
+        if (shown.Ms > WorstMs) WorstMs = shown.Ms;
+        if (shown.Ms <= FrameBudgetMs) return;
+        if (FramesOverBudget < SlowFramesKept) slowFrames[FramesOverBudget] = shown;
+        FramesOverBudget++;
     }
 }

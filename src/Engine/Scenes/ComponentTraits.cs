@@ -18,9 +18,10 @@ internal sealed class ComponentTraits
         for (var t = type; t is not null && t != typeof(EngineObject); t = t.BaseType) keys.Add(t);
         keys.AddRange(type.GetInterfaces());
         IndexKeys = keys.ToArray();
-        var constructor = type.GetConstructor(Type.EmptyTypes)
-            ?? throw new ArgumentException($"Component type {type.Name} needs a public parameterless constructor");
-        Create = () => (Component)constructor.Invoke(null);
+        if (type.GetConstructor(Type.EmptyTypes) is null)
+            throw new ArgumentException($"Component type {type.Name} needs a public parameterless constructor");
+        // The runtime's cached constructor call: a constructor invoked through reflection compiles a stub of its own.
+        Create = () => (Component)Activator.CreateInstance(type)!;
     }
 
     public Type Type { get; }

@@ -12,4 +12,11 @@ public interface ISceneSource
 
     /// <summary>Starts reading and decoding what the scene needs on a worker thread, ahead of its build; optional.</summary>
     void Prefetch(string name) { }
+
+    /// <summary>
+    /// Does, on the game thread, what a prefetched scene still needs before its build (compiling the templates it
+    /// names), stopping once <paramref name="until"/> (a <see cref="System.Diagnostics.Stopwatch"/> timestamp) has
+    /// passed; optional.
+    /// </summary>
+    void PrepareAhead(long until) { }
 }

@@ -13,6 +13,9 @@ public sealed class SceneManager
 {
     public const string KeptSceneName = "KeptAcrossLoads";
 
+    /// <summary>A frame's share of preparing prefetched scenes on the game thread: the fade's frames have room for it.</summary>
+    public const double AheadBudgetMs = 2.0;
+
     private readonly Runtime runtime;
     private readonly List<ISceneSource> sources = new();
     private SceneLoadOperation? pending;
@@ -70,6 +73,13 @@ public sealed class SceneManager
 
     /// <summary>Loads a scene at once; for hosts starting up and for tests.</summary>
     public void LoadScene(string name) => Swap(new SceneLoadOperation(name));
+
+    /// <summary>A slice of the game-thread work that prefetched scenes still need (see <see cref="ISceneSource.PrepareAhead"/>).</summary>
+    internal void PrepareAhead()
+    {
+        long until = Stopwatch.GetTimestamp() + (long)(AheadBudgetMs * Stopwatch.Frequency / 1000);
+        foreach (var source in sources) source.PrepareAhead(until);
+    }
 
     internal void CompletePendingLoad()
     {

@@ -32,6 +32,7 @@ public sealed class SaveSystem : Component
         if (!ServiceObject<SaveSystem>.Claim(this))
             return;
         store = new SaveFileStore(Application.PersistentDataPath + "/Game/");
+        SaveFileStore.WarmUp();
         Debug.Log("gamePath " + store.GamePath);
         if (store.RemoveLeftovers() is > 0 and int removed)
             Debug.Log($"{removed} unfinished save files of an interrupted run removed");

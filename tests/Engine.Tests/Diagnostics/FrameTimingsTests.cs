@@ -98,6 +98,49 @@ public class SwitchTimingsTests
     }
 
     [Fact]
+    public void FramesOverBudgetAreKeptWithTheirSwitchUpToTheLimitAndCountedBeyondIt()
+    {
+        var timings = new FrameTimings();
+        timings.Switches.Begin();
+        timings.RecordFrame(Ticks(20));
+        timings.RecordFrame(Ticks(5));
+        timings.Switches.End();
+        timings.RecordFrame(Ticks(30));
+        timings.Switches.Begin();
+        for (int i = 0; i < SwitchTimings.SlowFramesKept + 5; i++) timings.RecordFrame(Ticks(17 + i));
+
+        var slow = timings.Switches.SlowFrames.ToArray();
+
+        Assert.Equal(SwitchTimings.SlowFramesKept + 6, timings.Switches.FramesOverBudget);
+        Assert.Equal(SwitchTimings.SlowFramesKept, slow.Length);
+        Assert.Equal((1, 20.0), (slow[0].Switch, System.Math.Round(slow[0].Ms, 3)));
+        Assert.Equal((2, 17.0), (slow[1].Switch, System.Math.Round(slow[1].Ms, 3)));
+        Assert.All(slow, frame => Assert.InRange(frame.CollectedGeneration, -1, 2));
+    }
+
+    private static long Ticks(double milliseconds) => (long)(milliseconds * Stopwatch.Frequency / 1000);
+
+    [Fact]
+    public void AFrameIsTimedPhaseByPhaseAndItsUpdateIsEveryPhaseButPhysics()
+    {
+        using var host = new HeadlessHost();
+        host.Code.Add("Busy", () => { for (int i = 0; i < 100; i++) _ = new Scenes.SceneObject($"object {i}"); });
+        host.Runtime.Scenes.LoadSceneAsync("Busy");
+
+        host.Step();
+
+        var timings = host.Runtime.Timings;
+        var phases = timings.LastPhases;
+        double update = 0;
+        for (var phase = FramePhase.Input; phase < FramePhase.Render; phase++)
+            if (phase != FramePhase.Physics) update += phases[phase];
+        Assert.True(phases[FramePhase.Build] > 0, "the scene was built in this frame");
+        Assert.Equal(0, phases[FramePhase.Render]);
+        Assert.Equal(update, timings.UpdateMs.LastMs, 9);
+        Assert.Equal(phases[FramePhase.Physics], timings.PhysicsMs.LastMs, 9);
+    }
+
+    [Fact]
     public void EverySceneBuildIsTimedWithWhatItAllocated()
     {
         using var host = new HeadlessHost();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Scenes;
 
@@ -16,6 +17,9 @@ public sealed class TiledSceneSource : ISceneSource
     private readonly Runtime runtime;
     private readonly string contentRoot;
     private readonly ConcurrentDictionary<string, Task<TiledMap>> prefetched = new(StringComparer.Ordinal);
+    // Game thread only: prefetches whose templates are still to be queued, and the queue of templates to compile.
+    private readonly List<Task<TiledMap>> awaitingTemplates = new();
+    private readonly Queue<string> templatesAhead = new();
     private TileClassTable? tileClasses;
 
     public TiledSceneSource(Runtime runtime)
@@ -36,22 +40,69 @@ public sealed class TiledSceneSource : ISceneSource
 
     public void Build(string name) => new TiledSceneBuilder(runtime, TakeMap(name), TileClasses).Build();
 
-    /// <summary>Reads the map on a worker thread and starts decoding its tilesets and the pictures its objects' templates name.</summary>
+    /// <summary>
+    /// Reads the map on a worker thread and starts decoding its tilesets and the pictures its objects' templates name;
+    /// <see cref="PrepareAhead"/> then compiles those templates on the game thread, a slice a frame.
+    /// </summary>
     public void Prefetch(string name)
     {
         var assets = runtime.Assets;
         var templates = runtime.Resources;
-        prefetched.GetOrAdd(name, n => Task.Run(() =>
+        bool started = false;
+        var task = prefetched.GetOrAdd(name, n =>
         {
-            var map = ReadMap(n);
-            foreach (var tileset in map.Tilesets) assets.Prefetch.Start(tileset.ImagePath);
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var layer in map.DrawnLayers)
-                foreach (var obj in layer.Objects)
-                    if ((obj.Type ?? obj.Class) is { Length: > 0 } type && seen.Add(type) && templates.FileOf(type) is { } file && File.Exists(file))
+            started = true;
+            return Task.Run(() =>
+            {
+                var map = ReadMap(n);
+                foreach (var tileset in map.Tilesets) assets.Prefetch.Start(tileset.ImagePath);
+                foreach (string type in TemplateNames(map))
+                    if (templates.FileOf(type) is { } file && File.Exists(file))
                         assets.Prefetch.StartNamedIn(File.ReadAllText(file));
-            return map;
-        }));
+                return map;
+            });
+        });
+        if (started) awaitingTemplates.Add(task);
+    }
+
+    /// <summary>
+    /// Compiles the templates of the maps read ahead, one after another until <paramref name="until"/>, so that the
+    /// build finds them compiled. It waits while pictures are still decoding (a template's sprites would wait for
+    /// them). A template that fails is left for the build, which reports it.
+    /// </summary>
+    public void PrepareAhead(long until)
+    {
+        for (int i = awaitingTemplates.Count - 1; i >= 0; i--)
+        {
+            var task = awaitingTemplates[i];
+            if (!task.IsCompleted) continue;
+            awaitingTemplates.RemoveAt(i);
+            if (task.IsCompletedSuccessfully)
+                foreach (string type in TemplateNames(task.Result)) templatesAhead.Enqueue(type);
+        }
+        while (templatesAhead.Count > 0 && !runtime.Assets.Prefetch.IsDecoding && Stopwatch.GetTimestamp() < until)
+        {
+            string type = templatesAhead.Dequeue();
+            if (!runtime.Resources.Exists(type)) continue;
+            try
+            {
+                runtime.Resources.Load(type);
+            }
+            catch (ContentException)
+            {
+                // The build compiles it again and fails with the message.
+            }
+        }
+    }
+
+    /// <summary>The templates a map's objects are made from, each once.</summary>
+    private static HashSet<string> TemplateNames(TiledMap map)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var layer in map.DrawnLayers)
+            foreach (var obj in layer.Objects)
+                if ((obj.Type ?? obj.Class) is { Length: > 0 } type) names.Add(type);
+        return names;
     }
 
     /// <summary>The map read ahead (a failed read is read again here, to report its error), or read now.</summary>

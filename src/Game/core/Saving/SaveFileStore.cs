@@ -24,6 +24,13 @@ internal sealed class SaveFileStore(string gamePath) : IDisposable
     private static readonly string[] DeviceNames =
         ["CON", "PRN", "AUX", "NUL", .. Enumerable.Range(1, 9).SelectMany(n => new[] { "COM" + n, "LPT" + n })];
 
+    // One file of each kind the game writes.
+    internal static readonly object[] WarmUpSamples =
+    [
+        new SceneData(), new ProgressData(), new GameSessionData(), new RecordData(), new List<RecordData> { new() }, new DoorData(),
+        new HeroData { currentPosition = new SerializableVector3(default) }, new SerializableVector3(default),
+    ];
+
     private readonly OrderedFileWriter writer = new();
 
     public string GamePath { get; } = gamePath;
@@ -54,6 +61,17 @@ internal sealed class SaveFileStore(string gamePath) : IDisposable
         writer.Enqueue(path, bytes);
         return true;
     }
+
+    /// <summary>
+    /// Encodes and decodes a file of each kind in memory on a worker thread. The first save and the first read of a
+    /// run would otherwise compile the message codec (a library that comes without precompiled code) inside the frame
+    /// of a floor switch: 5 to 20 ms.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        foreach (object sample in WarmUpSamples)
+            SaveFileReader.Read(SaveFileWriter.Write(sample));
+    });
 
     /// <summary>Waits for every queued write, then reports the failures.</summary>
     public void WaitForWrites()

@@ -1,13 +1,13 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Nightspire.Game.Enemies.Framework;
 
 /// <summary>
 /// The behaviour-state classes by bare class name: every concrete <see cref="EnemyState"/> of the game's assembly
-/// and of the assembly that holds the controller, each with a compiled constructor, so that creating a state
-/// costs no reflection. The names of all other classes are kept too, so that a name that belongs to a class that
+/// and of the assembly that holds the controller, each made through the runtime's cached constructor of its class, which
+/// compiles nothing (a compiled expression per class cost a compilation at each class's first state, inside a
+/// floor's build). The names of all other classes are kept too, so that a name that belongs to a class that
 /// is no state can be told from a name that belongs to nothing.
 /// </summary>
 public sealed class EnemyStateRegistry
@@ -69,7 +69,8 @@ public sealed class EnemyStateRegistry
                 if (states.ContainsKey(type.Name))
                     throw new InvalidOperationException(
                         $"Two enemy state classes are named {type.Name} in {assembly.GetName().Name}; state names must be unique");
-                states.Add(type.Name, Expression.Lambda<Func<EnemyState>>(Expression.New(type)).Compile());
+                var stateType = type;
+                states.Add(type.Name, () => (EnemyState)Activator.CreateInstance(stateType)!);
             }
             return new ClassTable(states, others);
         }
