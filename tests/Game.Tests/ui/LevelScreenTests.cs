@@ -135,6 +135,8 @@ public class LevelScreenTests
         ScreensHost.ButtonOf(screens.Title!.chaptersButton).Click();
         Assert.Equal(10, screens.Title.chaptersMenu!.chapterButtons.Count(b => b.GameObject.ActiveSelf));
         Assert.Equal(SceneId.Floor47, SaveSystem.instance.LoadProgressData()!.farthestLevel);
+        // The file itself is written by the save store's background writer.
+        SaveSystem.instance.WaitForWrites();
         Assert.True(File.Exists(Path.Combine(Engine.Platform.Application.PersistentDataPath, "Game", SaveSystem.ProgressId + ".dat")));
     }
 
