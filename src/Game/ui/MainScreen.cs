@@ -65,8 +65,12 @@ public sealed class MainScreen : Component
         Wire(continueGameButton, ContinueGame);
         Wire(exitGameButton, () =>
         {
-            // The exit asks first when the title has its dialog.
-            if (GetComponent<MainScreenController>() is { } controller) controller.OnExitGame();
+            // The exit asks first when the title has its dialog, and a question chimes as it opens, as any choice does.
+            if (GetComponent<MainScreenController>() is { } controller)
+            {
+                AudioManager.instance.PlaySfx(clickSfx);
+                controller.OnExitGame();
+            }
             else ExitGame();
         });
         Wire(chaptersButton, () => { if (active) chaptersMenu?.Open(); });
@@ -142,6 +146,7 @@ public sealed class MainScreen : Component
             })
             .SetNegativeButton("No", () => newGameDialog?.HideDialog());
         newGameDialog.ShowDialog();
+        AudioManager.instance.PlaySfx(clickSfx);
     }
 
     /// <summary>

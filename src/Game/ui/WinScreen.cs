@@ -44,6 +44,8 @@ public sealed class WinScreen : Component, IWinScreen
             resultsText.Content = PlayingClock.TimeAndDeaths(time, deaths);
         SaveSystem.instance.AddNewRecord(new RecordData { deathsNumber = (int)deaths, timePlaying = time });
         manager.RestartAndSaveStateGame();
+        // The run is over: the head-up display, whose clock would now read the fresh session, gives way to the results.
+        ServiceObject<IHeadUpDisplay>.Existing()?.HideScreen();
         if (continueButton is { IsUsable: true })
             continueButton.Focus();
     }

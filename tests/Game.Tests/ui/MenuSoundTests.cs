@@ -86,4 +86,19 @@ public class MenuSoundTests
         Assert.True(pause.IsOpen);
         Assert.Equal(chimes + 2, Count(screens, "menu_select"));
     }
+
+    [Theory]
+    [InlineData("exit")]
+    [InlineData("new game")]
+    public void ATitleQuestionChimesOnceAsItOpens(string button)
+    {
+        using var screens = Open("title");
+        var title = screens.Title!;
+        int chimes = Count(screens, "menu_select");
+        ScreensHost.ButtonOf(button == "exit" ? title.exitGameButton : title.newGameButton).Click();
+        screens.StepSeconds(0.5f);
+
+        Assert.Single(Find.All<DialogUI>(), d => d.IsShowing);
+        Assert.Equal(chimes + 1, Count(screens, "menu_select"));
+    }
 }

@@ -29,6 +29,9 @@ public class WinScreenTests
         Assert.InRange(record.timePlaying, 1999.5f, 2001f);
         Assert.Equal(SceneId.Floor1, SaveSystem.instance.LoadSceneData()!.currentLevel);
         Assert.Equal(0, SaveSystem.instance.LoadGameSessionData()!.deathsNumber);
+        // The in-game display goes with the run: its clock would read the fresh session behind the results.
+        screens.StepSeconds(1f);
+        Assert.Null(screens.Hud);
 
         win.ContinueButton();
         win.ContinueButton();
