@@ -53,6 +53,14 @@ internal sealed class ColliderProxy
     /// <summary>The trigger sweep this collider is queued for.</summary>
     public int SweepStamp { get; set; } = -1;
 
+    /// <summary>The trigger sweep that last tested this collider: its pairs with the colliders tested after it are settled.</summary>
+    public int TestedStamp { get; set; } = -1;
+
+    /// <summary>Where the layer index keeps it: the layer it was filed under and its places in that layer's lists (-1: none).</summary>
+    public int IndexedLayer { get; set; }
+    public int LayerSlot { get; set; } = -1;
+    public int TriggerSlot { get; set; } = -1;
+
     public RigidBodyType BodyType => Body?.Type ?? RigidBodyType.Static;
 
     /// <summary>

@@ -24,6 +24,7 @@ internal sealed class ContactTracker
 {
     private readonly Runtime runtime;
     private readonly World world;
+    private readonly LayerIndex layerIndex;
     private readonly Dictionary<(long, long), ContactPair> pairs = new();
     private readonly List<ContactPair> dirty = new();
     private readonly List<ColliderProxy> sweep = new();
@@ -34,10 +35,11 @@ internal sealed class ContactTracker
     private int stamp;
     private int testMark;
 
-    public ContactTracker(Runtime runtime, World world)
+    public ContactTracker(Runtime runtime, World world, LayerIndex layerIndex)
     {
         this.runtime = runtime;
         this.world = world;
+        this.layerIndex = layerIndex;
         sweepCallback = ReportTriggerCandidate;
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
@@ -153,26 +155,46 @@ internal sealed class ContactTracker
         stamp++;
     }
 
+    /// <summary>
+    /// Finds what the collider overlaps now. A solid collider only pairs with triggers, so it looks for the triggers
+    /// on the layers it meets; when those layers hold few candidates they are tested directly instead of by the tree.
+    /// </summary>
     private void TestTriggers(ColliderProxy proxy)
     {
         testedBounds = proxy.Bounds();
         tested = proxy;
         testMark++;
-        world.QueryAABB(sweepCallback, ref testedBounds);
+        var meets = runtime.Layers.CollisionMask(proxy.Layer);
+        bool triggersOnly = !proxy.IsTrigger;
+        if (layerIndex.IsSparse(meets, triggersOnly))
+        {
+            foreach (var other in layerIndex.On(meets, triggersOnly)) Consider(other);
+        }
+        else
+        {
+            world.QueryAABB(sweepCallback, ref testedBounds);
+        }
+        proxy.TestedStamp = stamp;
         tested = null;
     }
 
     private bool ReportTriggerCandidate(Fixture fixture)
     {
+        Consider((ColliderProxy)fixture.Tag);
+        return true;
+    }
+
+    private void Consider(ColliderProxy other)
+    {
         var self = tested!;
-        var other = (ColliderProxy)fixture.Tag;
-        if (other == self || other.Body == self.Body || other.TestMark == testMark) return true;
+        // A collider tested earlier in this sweep has already settled its pair with this one.
+        if (other == self || other.Body == self.Body || other.TestMark == testMark || other.TestedStamp == stamp) return;
         other.TestMark = testMark;
-        if (!self.IsTrigger && !other.IsTrigger) return true;
-        if (!runtime.Layers.Collide(self.Layer, other.Layer) || !ContactRules.TriggerReports(self, other)) return true;
+        if (!self.IsTrigger && !other.IsTrigger) return;
+        if (!runtime.Layers.Collide(self.Layer, other.Layer) || !ContactRules.TriggerReports(self, other)) return;
         // The broad phase answers with loose boxes; tight ones spare most shape tests.
         var otherBounds = other.Bounds();
-        if (!AABB.TestOverlap(ref testedBounds, ref otherBounds) || !Overlap(self, other)) return true;
+        if (!AABB.TestOverlap(ref testedBounds, ref otherBounds) || !Overlap(self, other)) return;
 
         var key = ContactPair.Key(self, other);
         if (!pairs.TryGetValue(key, out var pair))
@@ -186,7 +208,6 @@ internal sealed class ContactTracker
             pair.Reported = true;
             Queue(pair, begin: true);
         }
-        return true;
     }
 
     public static bool Overlap(ColliderProxy a, ColliderProxy b)

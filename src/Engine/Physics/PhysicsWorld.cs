@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     private readonly ContactTracker contacts;
     private readonly WorldQueries queries;
     private readonly ColliderShapes shapes = new();
+    private readonly LayerIndex layerIndex = new();
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> movers = new();
     private readonly Dictionary<SceneObject, PhysicsBody> staticBodies = new();
@@ -36,8 +37,8 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     {
         this.runtime = runtime;
         world = new World(DefaultGravity.ToAether());
-        contacts = new ContactTracker(runtime, world);
-        queries = new WorldQueries(world);
+        contacts = new ContactTracker(runtime, world, layerIndex);
+        queries = new WorldQueries(world, layerIndex);
     }
 
     /// <summary>
@@ -221,6 +222,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         var proxy = new ColliderProxy(collider) { Index = colliders.Count };
         collider.Proxy = proxy;
         colliders.Add(proxy);
+        layerIndex.Add(proxy);
         MarkPending(proxy, rebuild: true);
     }
 
@@ -230,6 +232,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         collider.Proxy = null;
         contacts.EndAll(proxy);
         if (proxy.Body is not null) Leave(proxy);
+        layerIndex.Remove(proxy);
         var last = colliders[^1];
         colliders[proxy.Index] = last;
         last.Index = proxy.Index;
@@ -243,6 +246,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     internal void TriggerChanged(ColliderProxy proxy)
     {
         contacts.EndAll(proxy);
+        layerIndex.Refile(proxy);
         MarkPending(proxy, rebuild: true);
     }
 
@@ -265,6 +269,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         {
             if (collider.Proxy is not { } proxy) continue;
             proxy.Layer = obj.Layer;
+            layerIndex.Refile(proxy);
             foreach (var fixture in proxy.Fixtures) ApplyFilter(fixture, proxy);
             contacts.MarkForSweep(proxy);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -24,6 +25,7 @@ internal sealed class WorldQueries
     private const float ShortRay = 4f;
 
     private readonly World world;
+    private readonly LayerIndex layerIndex;
     private readonly CircleShape circle = new(0.5f, 0f);
     private readonly Dictionary<Vector2, PolygonShape> boxes = new();
     private readonly QueryReportFixtureDelegate pointCallback, overlapCallback, touchCallback;
@@ -46,9 +48,10 @@ internal sealed class WorldQueries
     private int found;
     private bool touching;
 
-    public WorldQueries(World world)
+    public WorldQueries(World world, LayerIndex layerIndex)
     {
         this.world = world;
+        this.layerIndex = layerIndex;
         pointCallback = ReportPoint;
         overlapCallback = ReportOverlap;
         touchCallback = ReportTouch;
@@ -67,7 +70,7 @@ internal sealed class WorldQueries
         if (length <= ShortRay) return ShortRaycast(origin, dir, length);
 
         var around = new AABB(point - new AetherVector2(PointSlop), point + new AetherVector2(PointSlop));
-        world.QueryAABB(pointCallback, ref around);
+        Gather(pointCallback, ref around);
         if (best is not null) return new RaycastHit(best.Collider, origin, -dir, 0f);
 
         bestFraction = float.MaxValue;
@@ -87,7 +90,7 @@ internal sealed class WorldQueries
         bestFraction = float.MaxValue;
         var around = new AABB(Vector2.Min(origin, end).ToAether() - new AetherVector2(PointSlop),
             Vector2.Max(origin, end).ToAether() + new AetherVector2(PointSlop));
-        world.QueryAABB(shortRayCallback, ref around);
+        Gather(shortRayCallback, ref around);
         if (inside is not null) return new RaycastHit(inside.Collider, origin, -dir, 0f);
         if (length == 0f || best is null) return default;
         return new RaycastHit(best.Collider, bestPoint.ToNumerics(), bestNormal.ToNumerics(), bestFraction * length);
@@ -117,7 +120,7 @@ internal sealed class WorldQueries
         foreach (var fixture in proxy.Fixtures)
         {
             var box = proxy.Bounds(fixture);
-            world.QueryAABB(touchCallback, ref box);
+            Gather(touchCallback, ref box);
             if (touching) break;
         }
         self = null;
@@ -133,12 +136,33 @@ internal sealed class WorldQueries
         found = 0;
         int before = all?.Count ?? 0;
         var box = new AABB((center - half).ToAether(), (center + half).ToAether());
-        world.QueryAABB(overlapCallback, ref box);
+        Gather(overlapCallback, ref box);
         shape = null;
         results = null;
         all?.Sort(before, found, CreationOrder.Instance);
         first = best?.Collider;
         return found;
+    }
+
+    /// <summary>
+    /// Offers the query's callback every fixture on the mask's layers whose box meets <paramref name="box"/>: from
+    /// the tree, or, when those layers hold only a few colliders, from them directly. The callbacks make the exact
+    /// tests, so both ways give the same answers; boxes are widened as much as the tree's are at the least.
+    /// </summary>
+    private void Gather(QueryReportFixtureDelegate callback, ref AABB box)
+    {
+        if (!layerIndex.IsSparse(mask, triggersOnly: false))
+        {
+            world.QueryAABB(callback, ref box);
+            return;
+        }
+        var wide = new AABB(box.LowerBound - new AetherVector2(Settings.AABBExtension), box.UpperBound + new AetherVector2(Settings.AABBExtension));
+        foreach (var proxy in layerIndex.On(mask, triggersOnly: false))
+            foreach (var fixture in proxy.Fixtures)
+            {
+                var bounds = proxy.Bounds(fixture);
+                if (AABB.TestOverlap(ref wide, ref bounds) && !callback(fixture)) return;
+            }
     }
 
     private PolygonShape Box(Vector2 half)
