@@ -1,4 +1,6 @@
+using System.Collections;
 using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Routines;
 using Nightspire.Game.Enemies.Framework;
 
 namespace Nightspire.Game.Tests.Enemies;
@@ -30,6 +32,9 @@ public sealed class TestEnemyController : EnemyGameObject
 
     /// <summary>Most enemies go at once when they die; a test may keep the body to look at it.</summary>
     public bool destroyOnDie = true;
+
+    /// <summary>Seconds a death takes, as a boss's does: then it notes "gone" and, with <see cref="destroyOnDie"/>, goes.</summary>
+    public float dyingTime;
 
     public bool turnAtEdges;
 
@@ -90,6 +95,14 @@ public sealed class TestEnemyController : EnemyGameObject
     protected override void OnDie()
     {
         Note("die");
+        if (dyingTime > 0f) StartRoutine(Dying());
+        else if (destroyOnDie) Destroy(GameObject);
+    }
+
+    private IEnumerator Dying()
+    {
+        yield return Wait.Seconds(dyingTime);
+        Note("gone");
         if (destroyOnDie) Destroy(GameObject);
     }
 

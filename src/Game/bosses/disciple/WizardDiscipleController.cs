@@ -38,18 +38,6 @@ public sealed class WizardDiscipleController : EnemyGameObject
         Execute(new WizardDisciplePresentation(), wizardDisciplePresentationData);
     }
 
-    // Once dying she is past waking and sleeping: an activator that let her sleep now would stop her death midway,
-    // and its next wake would start her up again with no health left.
-    public override void ActivateEnemy()
-    {
-        if (!enemyIsDied) base.ActivateEnemy();
-    }
-
-    public override void DesactivateEnemy()
-    {
-        if (!enemyIsDied) base.DesactivateEnemy();
-    }
-
     protected override void OnEnemyStart() { }
 
     protected override void OnEnemySleep() { }

@@ -84,7 +84,7 @@ public sealed class MedusaBossController : EnemyGameObject
     protected override void OnDie()
     {
         PlayEnemyAnimation(AnimationId.Idle);
-        DesactivateEnemy();
+        PutToSleep();
         damageFeedbackEffect?.PlayBlinkDamageEffect();
         StartRoutine(DeathSequence());
     }

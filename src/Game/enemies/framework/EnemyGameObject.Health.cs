@@ -87,9 +87,13 @@ public abstract partial class EnemyGameObject
 
     // --- Activation ---
 
-    /// <summary>Switches the enemy on; the first time it starts up again. The previous state runs anew.</summary>
+    // A dead enemy is past waking and sleeping, so that it finishes its death whatever its activator does: a sleep
+    // would stop its death routines midway, and a first wake would start it up again with no health left.
+
+    /// <summary>Switches the enemy on; the first time it starts up again. The previous state runs anew. Not once it has died.</summary>
     public virtual void ActivateEnemy()
     {
+        if (enemyIsDied) return;
         if (gameCharacterAnimator) gameCharacterAnimator!.UnpauseAnimation();
         if (!focusFistTime) StartUp();
         active = true;
@@ -97,8 +101,14 @@ public abstract partial class EnemyGameObject
         if (previousState is not null) ExecuteState(previousState);
     }
 
-    /// <summary>Switches the enemy off, or destroys it when it had been activated and is meant to go out of scene.</summary>
+    /// <summary>Switches the enemy off, or destroys it when it had been activated and is meant to go out of scene. Not once it has died.</summary>
     public virtual void DesactivateEnemy()
+    {
+        if (!enemyIsDied) PutToSleep();
+    }
+
+    /// <summary>What <see cref="DesactivateEnemy"/> does, for an enemy that puts itself to sleep as its death begins.</summary>
+    protected void PutToSleep()
     {
         if (enemyAgent) enemyAgent!.StopAgent();
         StopEnemyRoutines();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightspire.Engine.Content;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
@@ -111,5 +112,49 @@ public class ActivatorTests
         arena.StepSeconds(0.2f);
         Assert.False(trigger.Enabled);
         Assert.Empty(arena.Arena.Errors);
+    }
+
+    // The game's activator, 8 wide around the test enemy, and a hero stand-in that can step in and out of it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnEnemyDyingUnderAnActivatorFinishesItsDeathWhateverTheHeroDoes(bool killedAwake)
+    {
+        using var arena = new EnemyArena();
+        GameManager.instance.gameState = GameState.InGame;
+        var enemy = arena.Spawn(""" "TestEnemyController.dyingTime": 1, "TestEnemyController.health": 1 """);
+        var activator = Resources.Load("World/EnemyActivator").Instantiate(new Vector3(0f, 1f, 0f), Quaternion.Identity)
+            .GetComponent<EnemyActivatorController>()!;
+        activator.enemy = enemy;
+        var hero = arena.HeroStandIn(new Vector2(-15f, 0.8f));
+        arena.StepSeconds(0.2f);
+        Assert.False(enemy.active);
+        void HeroAt(float x, float seconds)
+        {
+            hero.Transform.Position = new Vector3(x, 0.8f, 0f);
+            arena.StepSeconds(seconds);
+        }
+        if (killedAwake)
+        {
+            HeroAt(3f, 0.2f);
+            Assert.True(enemy.active);
+        }
+
+        enemy.TakeDamage(1f);
+        float died = arena.Now;
+        int starts = enemy.Noted("start").Count;
+        HeroAt(-15f, 0.2f);
+        HeroAt(3f, 0.2f);
+        HeroAt(-15f, 0.2f);
+        HeroAt(3f, 0.2f);
+        arena.StepTo(died + 1.1f);
+
+        Assert.Equal(["die", "gone"], enemy.Noted().Where(e => e is "die" or "gone" or "sleep").SkipWhile(e => e == "sleep"));
+        Assert.InRange(enemy.TimeOf("gone") - died, 0.98f, 1.05f);
+        Assert.Equal(starts, enemy.Noted("start").Count);
+        Assert.True(enemy.enemyIsDied);
+        Assert.Null(enemy.currentEnemyState);
+        Assert.Equal(0f, enemy.health);
+        Assert.Empty(arena.Errors);
     }
 }
