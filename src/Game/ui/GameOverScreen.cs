@@ -25,6 +25,7 @@ public sealed class GameOverScreen : Component, IGameOverScreen
     public AudioClip? gameOverMusic2;
     public SceneObject? container;
     public Button? restartButton;
+    public AudioClip? clickSfx;
 
     public static GameOverScreen instance => ServiceObject<GameOverScreen>.Get(IGameOverScreen.TemplatePath);
 
@@ -82,6 +83,7 @@ public sealed class GameOverScreen : Component, IGameOverScreen
         if (!active || !canRestart)
             return;
         active = false;
+        AudioManager.instance.PlaySfx(clickSfx);
         StartRoutine(Restarting());
     }
 

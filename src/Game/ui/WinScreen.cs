@@ -20,6 +20,7 @@ public sealed class WinScreen : Component, IWinScreen
     public Text? resultsText;
     public bool canContinue = true;
     public Button? continueButton;
+    public AudioClip? clickSfx;
 
     public static WinScreen instance => ServiceObject<WinScreen>.Get(IWinScreen.TemplatePath);
 
@@ -56,6 +57,7 @@ public sealed class WinScreen : Component, IWinScreen
         if (!canContinue)
             return;
         canContinue = false;
+        AudioManager.instance.PlaySfx(clickSfx);
         StartRoutine(Leaving());
     }
 

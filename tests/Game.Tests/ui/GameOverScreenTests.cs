@@ -68,6 +68,8 @@ public class GameOverScreenTests
         Assert.Same(screen.restartButton, screens.Host.Runtime.UI.Focused);
 
         screens.Press("Submit");
+        screens.Press("Submit");
+        Assert.Single(screens.Audio.Sounds, s => s.Clip.Name == "menu_select");   // the second press finds no screen to restart
         screens.StepUntil(() => screens.Manager.gameState == GameState.InGame);
 
         Assert.Equal(FlowHost.SpawnOf(12), screens.Hero.Position);

@@ -35,6 +35,7 @@ public class WinScreenTests
 
         win.ContinueButton();
         win.ContinueButton();
+        Assert.Single(screens.Audio.Sounds, s => s.Clip.Name == "menu_select");
         screens.StepUntil(() => screens.Scene == "MainScreen" && Find.First<LoadingScreen>() is null);
         screens.Step();
 
