@@ -1,6 +1,6 @@
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Player;
-using Nightspire.Game.Tests.Bosses;
+using Nightspire.Game.Tests.Bots;
 using Nightspire.Game.Traps;
 
 namespace Nightspire.Game.Tests.Traps;
@@ -20,15 +20,14 @@ public class VehicleFloorPlaythroughTests
         using var run = new BossFloorRun($"Floor{floor}", god: true);
         var vehicle = Find.First<FloatingVehicleController>()!;
         bool rode = false;
-        PlayerController hero = Find.First<PlayerController>()!;
-        for (int frame = 0; frame < FrameLimit && !(hero.Transform.Position.X > farBank && hero.playerIsOnGround); frame++)
-        {
-            run.Route.Step(hero);
-            rode |= vehicle.playerIsOnVehicle;
-        }
 
-        Assert.True(rode, "the hero never stood on the vehicle");
-        Assert.True(hero.Transform.Position.X > farBank && hero.playerIsOnGround, $"the hero is at {hero.Transform.Position}");
+        run.Pilot.PlayUntil(() =>
+        {
+            rode |= vehicle.playerIsOnVehicle;
+            return Find.First<PlayerController>() is { playerIsOnGround: true } hero && hero.Transform.Position.X > farBank;
+        }, FrameLimit);
+
+        Assert.True(rode, run.Pilot.Describe("the hero never stood on the vehicle"));
         Assert.Empty(run.Host.Log.Errors);
     }
 }

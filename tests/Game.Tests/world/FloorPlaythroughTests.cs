@@ -5,6 +5,7 @@ using Nightspire.Engine.Input;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core;
 using Nightspire.Game.Player;
+using Nightspire.Game.Tests.Bots;
 using Nightspire.Game.Tests.Core.Flow;
 
 namespace Nightspire.Game.Tests.World;
@@ -39,11 +40,7 @@ public class FloorPlaythroughTests
     [Fact]
     public void TheScriptedNewGameRunIsWhatTheFloorBotPlays()
     {
-        var game = typeof(GameManager).Assembly;
-        using var host = new HeadlessHost(new RuntimeOptions { ContentRoot = ContentFolder.Require(), ComponentAssemblies = new[] { game } });
-        foreach (var type in game.GetTypes())
-            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
-                ((IGameModule)Activator.CreateInstance(type)!).Register(host.Runtime);
+        using var host = GameHost.Start();
         host.Scenes.LoadScene(nameof(SceneId.MainScreen));
         var title = InputScript.Parse(string.Join('\n', NewGameOnTheTitle), "title", host.Input);
         for (int frame = 1; !(SceneLoader.ActiveName == "Floor1" && GameManager.instance.gameState == GameState.InGame); frame++)
@@ -55,19 +52,14 @@ public class FloorPlaythroughTests
 
         var script = NewGameOnTheTitle.Concat(PlayFloor1(host)).ToArray();
 
-        Assert.Equal("Floor2", SceneLoader.ActiveName);
-        string committed = Path.Combine(ContentFolder.Require(), "..", ScriptFile);
-        var expected = File.ReadAllLines(committed).Where(line => !line.StartsWith('#')).ToArray();
-        Assert.True(expected.SequenceEqual(script), $"{ScriptFile} is not what the floor bot plays; its lines should be:\n{string.Join('\n', script)}");
+        CommittedScript.AssertIs(ScriptFile, script);
     }
 
     // Until the hero has arrived on Floor2 and has control again.
     private static IReadOnlyList<string> PlayFloor1(HeadlessHost host)
     {
-        var map = TiledMapReader.Read(host.Runtime.Assets.ContentRoot!, "scenes/Floor1.tmj");
-        var bot = new RouteBot(host, FloorCells.Of(map.Width, map.Height));
-        for (int frame = 0; frame < 60 * 60 && !(SceneLoader.ActiveName == "Floor2" && GameManager.instance.gameState == GameState.InGame); frame++)
-            bot.Step(Find.First<PlayerController>());
-        return bot.Script;
+        var pilot = new Autopilot(host);
+        pilot.PlayUntil(() => SceneLoader.ActiveName == "Floor2" && GameManager.instance.gameState == GameState.InGame, 60 * 60);
+        return pilot.Script;
     }
 }

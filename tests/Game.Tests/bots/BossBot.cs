@@ -2,13 +2,12 @@ using System.Numerics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Game.Player;
 
-namespace Nightspire.Game.Tests.Bosses;
+namespace Nightspire.Game.Tests.Bots;
 
 /// <summary>
 /// A player for a boss fight, on the arena's floor: it keeps a whip's length from the boss, facing it, whips when
 /// the boss's body (given as its extent below and above the boss's position) is low enough and jumps to whip when it
-/// hovers within a jump. It dodges nothing (it plays in god mode)
-/// and writes down its presses as the game's scripted input.
+/// hovers within a jump. It dodges nothing (it plays in god mode).
 /// </summary>
 internal sealed class BossBot
 {
@@ -19,22 +18,16 @@ internal sealed class BossBot
     private const float Creep = 0.05f;
 
     private readonly HeadlessHost host;
-    private readonly List<string> script = new();
-    private readonly Dictionary<string, float> held = new();
+    private readonly BotPresses presses;
 
-    private readonly float bossBottom, bossTop;
-
-    /// <summary>The defaults are the mecha's body.</summary>
-    public BossBot(HeadlessHost host, float bossBottom = -1.6f, float bossTop = 2f)
+    public BossBot(HeadlessHost host, BotPresses presses)
     {
         this.host = host;
-        this.bossBottom = bossBottom;
-        this.bossTop = bossTop;
+        this.presses = presses;
     }
 
-    public IReadOnlyList<string> Script => script;
-
-    public void Step(PlayerController hero, Vector3 body)
+    /// <summary>Fights the boss whose body spans <paramref name="bossBottom"/> to <paramref name="bossTop"/> about <paramref name="body"/>.</summary>
+    public void Step(PlayerController hero, Vector3 body, float bossBottom, float bossTop)
     {
         Set("Jump", 0f);
         Set("Attack", 0f);
@@ -62,14 +55,5 @@ internal sealed class BossBot
         Set("Horizontal", 1f);
     }
 
-    public void Holding(string name, float value) => held[name] = value;
-
-    private void Set(string name, float value)
-    {
-        if (held.TryGetValue(name, out float was) && was == value) return;
-        held[name] = value;
-        if (name == "Horizontal") host.Input.SetAxis(name, value);
-        else host.Input.SetButton(name, value > 0f);
-        script.Add($"{host.Runtime.Clock.FrameCount + 1} {name} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
-    }
+    private void Set(string name, float value) => presses.Set(name, value);
 }

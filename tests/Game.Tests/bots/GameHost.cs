@@ -1,0 +1,28 @@
+using Nightspire.Engine.Content;
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Platform;
+using Nightspire.Game.Core;
+
+namespace Nightspire.Game.Tests.Bots;
+
+/// <summary>The game as the executable starts it, headless: its own content and components, its modules registered.</summary>
+internal static class GameHost
+{
+    public static HeadlessHost Start(bool god = false)
+    {
+        var game = typeof(GameManager).Assembly;
+        var host = new HeadlessHost(new RuntimeOptions
+        {
+            ContentRoot = ContentFolder.Require(), ComponentAssemblies = [game], Launch = new LaunchOptions { God = god, Headless = true },
+        });
+        RegisterModules(host.Runtime);
+        return host;
+    }
+
+    public static void RegisterModules(Runtime runtime)
+    {
+        foreach (var type in typeof(GameManager).Assembly.GetTypes())
+            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
+                ((IGameModule)Activator.CreateInstance(type)!).Register(runtime);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Physics;
+using Nightspire.Game.Player;
+using Nightspire.LevelGen;
+
+namespace Nightspire.Game.Tests.Bots;
+
+/// <summary>
+/// A player that holds right and jumps at what it sees ahead on a floor's cells: a gap at its toes, a wall or
+/// spikes a little further on. In the air it double-jumps at the top when it still faces a wall, and late in the
+/// fall, for the longest flight, when it would come down on spikes or in nothing. Hanging on a wall's edge, it
+/// jumps off. It whips an enemy its whip would reach, and jumps at one in its way that the whip passes over.
+/// </summary>
+internal sealed class RouteBot
+{
+    private const float GapAhead = 0.25f;
+    private const float WallAhead = 1f;
+    private const float SpikesAhead = 0.6f;
+    private const float LateInTheFall = 0.6f;
+
+    private readonly CellGrid cells;
+    private readonly BotPresses presses;
+    private readonly WhipReach whip = new();
+    private bool jumpHeld, attackHeld;
+    private bool doubleJumped;
+    private float takeOff;
+
+    public RouteBot(HeadlessHost host, CellGrid cells, BotPresses? presses = null)
+    {
+        Host = host;
+        this.cells = cells;
+        this.presses = presses ?? new BotPresses(host);
+        this.presses.Set("Horizontal", 1f);
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The presses so far as lines "FRAME NAME VALUE".</summary>
+    public IReadOnlyList<string> Script => presses.Script;
+
+    /// <summary>What the last step did, for a failure's message.</summary>
+    public string Doing { get; private set; } = "walking right";
+
+    public void Step(PlayerController? hero)
+    {
+        Decide(hero);
+        Host.Step();
+    }
+
+    private void Decide(PlayerController? hero)
+    {
+        presses.Set("Horizontal", 1f);
+        if (attackHeld) Attack(false);
+        if (jumpHeld)
+        {
+            Jump(false);
+            return;
+        }
+        if (hero is not { isControlable: true }) return;
+        if (hero.playerIsGrabOnWall)
+        {
+            Doing = "jumping off a wall's edge";
+            Jump(true);
+            return;
+        }
+        if (!attackHeld && !hero.playerIsAttacking && whip.Reaches(hero) is { } foe)
+        {
+            Doing = $"whipping {foe.Name} at {foe.Transform.Position}";
+            Attack(true);
+            return;
+        }
+        if (WantsJump(hero)) Jump(true);
+    }
+
+    private bool WantsJump(PlayerController hero)
+    {
+        var capsule = hero.GetComponent<CapsuleCollider>()!;
+        var feet = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + capsule.Offset.Y - capsule.Size.Y / 2f);
+        float toes = feet.X + capsule.Size.X / 2f;
+        int row = (int)MathF.Floor(feet.Y + 0.05f), wallColumn = (int)MathF.Floor(toes + WallAhead);
+        bool wall = cells.IsSolid(wallColumn, row) || cells.IsSolid(wallColumn, row + 1);
+        if (hero.playerIsOnGround)
+        {
+            doubleJumped = false;
+            takeOff = feet.Y;
+            if (wall) Doing = $"jumping at a wall in column {wallColumn}";
+            else if (!cells.IsSolid((int)MathF.Floor(toes + GapAhead), row - 1)) Doing = $"jumping a gap at column {(int)MathF.Floor(toes + GapAhead)}";
+            else if (cells[(int)MathF.Floor(toes + SpikesAhead), row] == CellKind.Spikes) Doing = "jumping spikes";
+            else if (whip.Blocks(hero) is { } foe) Doing = $"jumping at {foe.Name} in the way, above the whip";
+            else
+            {
+                Doing = "walking right";
+                return false;
+            }
+            return true;
+        }
+        float rising = hero.GetComponent<RigidBody>()!.Velocity.Y;
+        if (doubleJumped || rising > 0f) return false;
+        bool now = wall || (feet.Y < takeOff + LateInTheFall && !SafeBelow((int)MathF.Floor(feet.X), row));
+        if (now) Doing = wall ? $"double-jumping at a wall in column {wallColumn}" : "double-jumping over a fall";
+        doubleJumped = now;
+        return now;
+    }
+
+    private bool SafeBelow(int x, int row)
+    {
+        for (int y = row; y >= 0; y--)
+            if (cells[x, y] != CellKind.Empty) return cells.IsSolid(x, y);
+        return false;
+    }
+
+    private void Jump(bool down)
+    {
+        jumpHeld = down;
+        presses.Set("Jump", down);
+    }
+
+    private void Attack(bool down)
+    {
+        attackHeld = down;
+        presses.Set("Attack", down);
+    }
+}
