@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Routines;
 
 namespace Nightspire.Game.Player;
@@ -13,12 +14,17 @@ public sealed partial class PlayerController
     /// <summary>A walk ends this close to the target's x.</summary>
     public const float ArrivalWindow = 0.1f;
 
+    /// <summary>A walk that gets no nearer its target for this long, in seconds, is blocked and ends where it stands.</summary>
+    public const float BlockedWalk = 1f;
+
     /// <summary>The attack moment of the hero's animations: the whip's own timing does the hitting.</summary>
     public void OnAnimationAttack() { }
 
     /// <summary>
     /// Walks the hero along x to the target and stops it, idle. It ends within 0.1 of the target's x, or where a
-    /// single frame's step carried it past the target, and at once, leaving the hero be, when the hero dies.
+    /// single frame's step carried it past the target, and at once, leaving the hero be, when the hero dies. A walk
+    /// that something stops (an enemy standing in the way, a wall) ends after <see cref="BlockedWalk"/> seconds
+    /// without getting nearer: the door or portal that walks the hero is never left waiting for it.
     /// </summary>
     public IEnumerator MoveToTarget(Vector2 target)
     {
@@ -27,6 +33,7 @@ public sealed partial class PlayerController
         float side = MathF.Sign(target.X - from.X);
         WalkAlong(direction.X);
         bool thrown = false;
+        float nearest = MathF.Abs(target.X - from.X), nearestAt = Time.Now;
         while (!playerIsDead && MathF.Abs(target.X - Transform.Position.X) > ArrivalWindow && (target.X - Transform.Position.X) * side > 0f)
         {
             // A hit on the way throws the hero back; the walk takes up again once the throw is over.
@@ -36,6 +43,13 @@ public sealed partial class PlayerController
                 thrown = false;
                 WalkAlong(direction.X);
             }
+            float left = MathF.Abs(target.X - Transform.Position.X);
+            if (left < nearest - ArrivalWindow / 2f || thrown)
+            {
+                nearest = MathF.Min(nearest, left);
+                nearestAt = Time.Now;
+            }
+            else if (Time.Now - nearestAt >= BlockedWalk) break;
             yield return Wait.NextFrame;
         }
         if (playerIsDead) yield break;

@@ -137,6 +137,23 @@ public class PlayerInteractionTests
         Assert.True(floor.Hero.isControlable);
     }
 
+    // An enemy standing in a door's way would otherwise hold the hero for good: the door waits for the walk.
+    [Fact]
+    public void AWalkStoppedOnTheWayEndsASecondLaterWhereTheHeroStands()
+    {
+        using var floor = new HeroFloor(() => HeroFloor.Box("Wall", "Untagged", "Default", new Vector2(3f, 1.5f), new Vector2(1f, 3f)));
+        floor.Hero.SetIsControlable(false);
+        var walk = NewDoor().Run(floor.Hero.MoveToTarget(floor.Position + new Vector2(6f, 0f)));
+        floor.StepUntil(() => floor.Position.X > 1.5f && floor.Velocity.X < 0.1f, 120);
+        float stopped = floor.Now;
+
+        floor.StepUntil(() => walk.IsDone, 120);
+
+        Assert.Equal(stopped + PlayerController.BlockedWalk, floor.Now, 0);
+        Assert.InRange(floor.Position.X, 1.5f, 2.5f);
+        Assert.Equal(AnimationId.Idle, floor.Animation);
+    }
+
     [Fact]
     public void AWalkEndsWhenTheHeroDiesOnTheWay()
     {
