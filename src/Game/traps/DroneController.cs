@@ -18,7 +18,8 @@ namespace Nightspire.Game.Traps;
 /// A machine that, after <see cref="delayActivation"/>, takes up its place <see cref="chaseOffset"/> beside the hero
 /// (on the side it comes from) and there fires its turret for <see cref="attackDuration"/> and rests for
 /// <see cref="idleDuration"/> in turn; a flyer moves freely, a walker only sideways. A hit sets it burning and it
-/// explodes two seconds later, which also ends its attack cycle. A restart brings it back to its start.
+/// explodes two seconds later, which also ends its attack cycle and takes its body out of the way. A restart brings
+/// it back to its start.
 /// </summary>
 public sealed class DroneController : Component, IChildCollisionReporter, IGameStateReporter
 {
@@ -129,6 +130,7 @@ public sealed class DroneController : Component, IChildCollisionReporter, IGameS
         isGoingToExplode = false;
         destroyed = false;
         if (spriteHolder) spriteHolder!.Enabled = true;
+        SetBodySolid(true);
         damageFeedbackEffect?.StopBlinkDamageEffect();
         fireDamage?.Hide();
     }
@@ -167,8 +169,17 @@ public sealed class DroneController : Component, IChildCollisionReporter, IGameS
         droneIsAttacking = false;
         Turret().Desactivate();
         if (spriteHolder) spriteHolder!.Enabled = false;
+        SetBodySolid(false);
         if (turbineSfx is not null) AudioManager.instance.StopSfx(GameObject, turbineSfx);
         MachineWreck.Explode(Transform, explosionEffect);
+    }
+
+    // The wreck is gone from sight and from the way: its body no longer blocks the hero or takes blows.
+    private void SetBodySolid(bool solid)
+    {
+        foreach (var part in GetComponentsInChildren<ChildCollision>())
+            foreach (var collider in part.GameObject.GetComponents<Collider>())
+                collider.Enabled = solid;
     }
 
     private void Face(bool right)

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
+using Nightspire.Game.Combat;
 using Nightspire.Game.Enemies.Spells;
 using Nightspire.Game.Tests.Player;
 using Nightspire.Game.Tests.World;
@@ -67,6 +69,7 @@ public class DroneTests
         floor.StepUntil(() => drone.destroyed, 300);
         Assert.Equal(hit + DroneController.ExplosionDelay, floor.Now, 1);
         Assert.False(drone.spriteHolder!.Enabled);
+        Assert.All(BodyColliders(drone), body => Assert.False(body.Enabled));
         Assert.Single(camera!.smoothShakes);
 
         // The wreck's gun stays silent through what would have been many bursts.
@@ -89,6 +92,7 @@ public class DroneTests
         AssertNear(DroneStart, Position(drone), 2);
         Assert.False(drone.destroyed || drone.isGoingToExplode || drone.droneIsAttacking || drone.active);
         Assert.True(drone.spriteHolder!.Enabled);
+        Assert.All(BodyColliders(drone), body => Assert.True(body.Enabled));
         Assert.False(drone.fireDamage!.GetComponentInChildren<SpriteRenderer>()!.Enabled);
         floor.StepSeconds(0.4f);
         AssertNear(DroneStart, Position(drone), 2);
@@ -105,6 +109,14 @@ public class DroneTests
         Assert.Equal(floor.Position.X + drone!.chaseOffset.X, drone.Transform.Position.X, 0);
         Assert.InRange(drone.Transform.Position.Y, 0f, 1.2f);
         Assert.Equal(180f, drone.Transform.EulerAngles.Y, 1);
+    }
+
+    // The body the hero bumps into and whips.
+    private static List<Collider> BodyColliders(DroneController drone)
+    {
+        var bodies = drone.GetComponentsInChildren<ChildCollision>().SelectMany(part => part.GameObject.GetComponents<Collider>()).ToList();
+        Assert.NotEmpty(bodies);
+        return bodies;
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual, int digits)
