@@ -22,6 +22,9 @@ namespace Nightspire.Game.Tests.Bots;
 internal sealed class Autopilot
 {
     public const int StuckSeconds = 30;
+
+    // The failure message shows how the hero got where it is: the last changes of its state, a few frames apart.
+    private const int TrailLines = 60, TrailEvery = 5;
     public const int FightSeconds = 240;
     private const float Headway = 0.5f;
 
@@ -38,6 +41,8 @@ internal sealed class Autopilot
     private float furthest;
     private int lastHeadway;
     private (SceneObject Boss, int Start)? fighting;
+    private readonly Queue<string> trail = new();
+    private string lastState = "";
 
     public Autopilot(HeadlessHost host)
     {
@@ -81,10 +86,14 @@ internal sealed class Autopilot
             text.AppendLine($"hero at {hero.Transform.Position} velocity {hero.GetComponent<RigidBody>()?.Velocity} health {hero.health}: " +
                 $"{(hero.isControlable ? "controllable" : "held")}{Flag(hero.playerIsOnGround, "on ground")}{Flag(hero.playerIsAttacking, "whipping")}" +
                 $"{Flag(hero.playerIsGrabOnWall, "hanging on a wall")}{Flag(hero.playerIsClimbing, "climbing")}{Flag(hero.playerIsOnRope, "on a rope")}" +
-                $"{Flag(hero.playerIsDead, "dead")}{Flag(!hero.playerIsLookingRight, "facing left")}");
-            text.AppendLine(fighting is { } f ? $"fighting {f.Boss.Name} since frame {f.Start}" : $"the floor bot was {route?.Doing ?? "not started"}");
+                $"{Flag(hero.playerIsDead, "dead")}{Flag(!hero.playerIsLookingRight, "facing left")}" +
+                $"{(hero.Transform.Parent is { } parent ? ", carried by " + parent.GameObject.Name : "")}");
+            text.AppendLine(fighting is { } f ? $"fighting {f.Boss.Name} since frame {f.Start}" : $"the floor bot was {route?.Doing ?? "not started"}; last blow: {route?.LastBlow}");
+            text.AppendLine($"in front: {InFront(hero)}");
             if (cells is not null) text.Append(Around(hero));
         }
+        text.AppendLine($"the hero's last {TrailLines} changes, looked at every {TrailEvery} frames:");
+        foreach (string line in trail) text.AppendLine(line);
         text.AppendLine($"floors so far: {string.Join("; ", floors)}");
         return text.ToString();
     }
@@ -94,6 +103,20 @@ internal sealed class Autopilot
     private float Deaths => GameManager.instance?.GetDeathsNumber() ?? 0f;
 
     private void Step()
+    {
+        Play();
+        if (Frame % TrailEvery != 0 || Find.First<PlayerController>() is not { } hero) return;
+        string state = $"{SceneLoader.ActiveName} hero {hero.Transform.Position:F1} v {hero.GetComponent<RigidBody>()?.Velocity:F0} " +
+            $"{(hero.isControlable ? "" : "held ")}{(hero.playerIsOnGround ? "ground " : "")}{(hero.playerIsAttacking ? "whip " : "")}" +
+            $"{(hero.playerIsClimbing ? "climb " : "")}{(hero.playerIsGrabOnWall ? "wall " : "")}{(hero.Transform.Parent is { } on ? "on " + on.GameObject.Name + " " : "")}" +
+            $": {(fighting is null ? route?.Doing : "fighting")}";
+        if (state == lastState) return;
+        lastState = state;
+        trail.Enqueue($"  {Frame} {state}");
+        if (trail.Count > TrailLines) trail.Dequeue();
+    }
+
+    private void Play()
     {
         var manager = GameManager.instance;
         string scene = SceneLoader.ActiveName;
@@ -144,6 +167,18 @@ internal sealed class Autopilot
         var bounds = SceneLoader.Manager.ActiveScene.Bounds ?? throw new InvalidOperationException($"{scene} has no map bounds");
         cells = FloorCells.Of((int)bounds.Width, (int)bounds.Height);
         route = new RouteBot(host, cells, presses);
+    }
+
+    // The bodies within two units ahead of the hero's middle that are not the floor's tiles.
+    private static string InFront(PlayerController hero)
+    {
+        var p = hero.Transform.Position;
+        float facing = hero.playerIsLookingRight ? 1f : -1f;
+        var names = Physics2D.OverlapBoxAll(new System.Numerics.Vector2(p.X + facing, p.Y + 1f), new System.Numerics.Vector2(2f, 2f), LayerMask.Everything)
+            .Where(c => c.GameObject != hero.GameObject && c.GameObject.Tag is not ("Ground" or "Platform" or "Spikes") && c.Transform.Root != hero.Transform)
+            .Select(c => $"{c.GameObject.Name} ({c.GameObject.Tag}, layer {c.GameObject.Layer}{(c.IsTrigger ? ", trigger" : "")}) at {c.Transform.Position}")
+            .Distinct().ToList();
+        return names.Count == 0 ? "nothing" : string.Join("; ", names);
     }
 
     // The cells around the hero, top row first: # ground, = platform, ^ spikes, H the hero, E an enemy, O a portal.

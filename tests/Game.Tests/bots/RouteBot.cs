@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Physics;
 using Nightspire.Game.Player;
+using Nightspire.Game.Traps;
 using Nightspire.LevelGen;
 
 namespace Nightspire.Game.Tests.Bots;
@@ -10,7 +11,8 @@ namespace Nightspire.Game.Tests.Bots;
 /// A player that holds right and jumps at what it sees ahead on a floor's cells: a gap at its toes, a wall or
 /// spikes a little further on. In the air it double-jumps at the top when it still faces a wall, and late in the
 /// fall, for the longest flight, when it would come down on spikes or in nothing. Hanging on a wall's edge, it
-/// jumps off. It whips an enemy its whip would reach, and jumps at one in its way that the whip passes over.
+/// jumps off. It whips an enemy its whip would reach, and jumps at one in its way that the whip passes over. At a lever whose barrier
+/// further on is up, it stops and pulls it, and waits for the barrier to go down.
 /// </summary>
 internal sealed class RouteBot
 {
@@ -22,7 +24,7 @@ internal sealed class RouteBot
     private readonly CellGrid cells;
     private readonly BotPresses presses;
     private readonly WhipReach whip = new();
-    private bool jumpHeld, attackHeld;
+    private bool jumpHeld, attackHeld, pullHeld;
     private bool doubleJumped;
     private float takeOff;
 
@@ -42,6 +44,9 @@ internal sealed class RouteBot
     /// <summary>What the last step did, for a failure's message.</summary>
     public string Doing { get; private set; } = "walking right";
 
+    /// <summary>The last foe whipped and the frame of the blow.</summary>
+    public string LastBlow { get; private set; } = "none";
+
     public void Step(PlayerController? hero)
     {
         Decide(hero);
@@ -52,26 +57,48 @@ internal sealed class RouteBot
     {
         presses.Set("Horizontal", 1f);
         if (attackHeld) Attack(false);
+        if (pullHeld) Pull(false);
         if (jumpHeld)
         {
             Jump(false);
             return;
         }
         if (hero is not { isControlable: true }) return;
-        if (hero.playerIsGrabOnWall)
+        if (hero.playerIsOnGround && GateLever(hero) is { } lever)
         {
-            Doing = "jumping off a wall's edge";
+            var barrier = lever.mechanism!.GetComponent<BlockerMechanism>()!;
+            Doing = $"pulling {lever.Name} to open {barrier.Name}";
+            presses.Set("Horizontal", 0f);
+            if (Shut(barrier) && barrier.canMove && !lever.movingLever && !hero.playerIsUsingLever) Pull(true);
+            return;
+        }
+        if (hero.playerIsGrabOnWall || (hero.playerIsClimbing && hero.playerIsOnRope))
+        {
+            Doing = hero.playerIsGrabOnWall ? "jumping off a wall's edge" : "jumping off a rope";
             Jump(true);
             return;
         }
         if (!attackHeld && !hero.playerIsAttacking && whip.Reaches(hero) is { } foe)
         {
             Doing = $"whipping {foe.Name} at {foe.Transform.Position}";
+            LastBlow = $"{Doing} at frame {Host.Runtime.Clock.FrameCount + 1}";
+            whip.Struck(foe);
             Attack(true);
             return;
         }
         if (WantsJump(hero)) Jump(true);
     }
+
+    /// <summary>The lever the hero stands at whose barrier, further on, is up or still moving.</summary>
+    private static LeverController? GateLever(PlayerController hero)
+    {
+        if (hero.interactableObjectChecker is not { isTouching: true } checker) return null;
+        var lever = checker.GetCollisionObject()?.GetComponent<LeverController>();
+        if (lever?.mechanism?.GetComponent<BlockerMechanism>() is not { } barrier || barrier.Transform.Position.X < hero.Transform.Position.X) return null;
+        return Shut(barrier) || lever.movingLever || !barrier.canMove ? lever : null;
+    }
+
+    private static bool Shut(BlockerMechanism barrier) => barrier.blockerMechanismState is BlockerMechanismState.IdleRise or BlockerMechanismState.Rise;
 
     private bool WantsJump(PlayerController hero)
     {
@@ -114,6 +141,12 @@ internal sealed class RouteBot
     {
         jumpHeld = down;
         presses.Set("Jump", down);
+    }
+
+    private void Pull(bool down)
+    {
+        pullHeld = down;
+        presses.Set("PowerUp", down);
     }
 
     private void Attack(bool down)

@@ -4,18 +4,25 @@ using Nightspire.Engine.Scenes;
 using Nightspire.Game.Combat;
 using Nightspire.Game.Enemies.Framework;
 using Nightspire.Game.Player;
+using Nightspire.Game.Traps;
 
 namespace Nightspire.Game.Tests.Bots;
 
 /// <summary>
 /// What stands before the hero, by the physics world's own shapes: a living enemy the whip's box would strike now,
-/// or an enemy's body in the hero's way, within a step of its front, that the whip would pass over or under.
+/// or an enemy's body in the hero's way, within a step of its front, that the whip would pass over or under. A foe
+/// that has taken <see cref="BlowsBeforeGivingUp"/> blows and stands is left be unless its body is in the way.
 /// </summary>
 internal sealed class WhipReach
 {
+    public const int BlowsBeforeGivingUp = 12;
     private const float StepAhead = 1f;
 
     private readonly List<Collider> found = new();
+    private readonly Dictionary<SceneObject, int> blows = new();
+
+    /// <summary>Counts a blow at the foe <see cref="Reaches"/> gave.</summary>
+    public void Struck(SceneObject foe) => blows[foe] = blows.GetValueOrDefault(foe) + 1;
 
     public SceneObject? Reaches(PlayerController hero)
     {
@@ -24,7 +31,8 @@ internal sealed class WhipReach
         float facing = hero.playerIsLookingRight ? 1f : -1f;
         var origin = box.Transform.Position;
         var centre = new Vector2(origin.X + facing * box.Offset.X, origin.Y + box.Offset.Y);
-        return FirstFoe(centre, box.Size, bodiesOnly: false);
+        var foe = FirstFoe(centre, box.Size, bodiesOnly: false);
+        return foe is not null && (blows.GetValueOrDefault(foe) < BlowsBeforeGivingUp || foe == Blocks(hero)) ? foe : null;
     }
 
     public SceneObject? Blocks(PlayerController hero)
@@ -46,6 +54,7 @@ internal sealed class WhipReach
             if (bodiesOnly && collider.IsTrigger) continue;
             if (!foe.CompareTag("Enemy") || foe.GetComponent<ICombatTarget>() is null) continue;
             if (foe.GetComponent<EnemyGameObject>() is { enemyIsDied: true }) continue;
+            if (foe.Transform.Parent?.GameObject.GetComponent<DroneController>() is { destroyed: true } or { isGoingToExplode: true }) continue;
             return foe;
         }
         return null;
