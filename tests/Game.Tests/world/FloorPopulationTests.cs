@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightspire.Engine;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Content.Tiled;
 using Nightspire.Engine.Physics;
@@ -106,6 +107,28 @@ public class FloorPopulationTests
         Assert.True(awake <= EnemyPlacement.AwakeCap,
             $"Floor{floor}: {awake} enemies awake at once, more than {EnemyPlacement.AwakeCap}: {alwaysAwake.Length} without an activator " +
             $"({string.Join(", ", alwaysAwake.Select(Describe))}), {most} woken with the hero's feet at {where}, {spawned} from spawners");
+    }
+
+    // Woken all at once, as if the hero were in every room, the enemies keep to the places they were put: none falls
+    // through the floor or out past the map's sides, or dies of where it stands. (An owl that has struck flies off
+    // upwards for good: the sky is open to it.)
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void EveryEnemyWokenOnItsFloorStaysOnItAliveForTenSeconds(int floor)
+    {
+        using var flow = new FlowHost(floorsInCode: false).Start("Floor" + floor, withHero: false);
+        flow.Host.Step();
+        var enemies = RosterEnemies();
+        foreach (var enemy in enemies) enemy.ActivateEnemy();
+
+        flow.Host.StepSeconds(10f);
+
+        var bounds = flow.Host.Scenes.ActiveScene.Bounds!.Value;
+        bool Inside(Vector2 at) => at.Y >= bounds.Min.Y && at.X >= bounds.Min.X && at.X <= bounds.Max.X;
+        var lost = enemies.Where(e => !e.IsAlive() || e.enemyIsDied || !Inside(Flat(e.Transform.Position)))
+            .Select(e => e.IsAlive() ? $"{Describe(e)}{(e.enemyIsDied ? " died" : " left the map")}" : $"{e.GetType().Name} was removed").ToArray();
+        Assert.True(lost.Length == 0, $"Floor{floor}: {string.Join("; ", lost)}");
+        Assert.True(!flow.Errors.Any(), $"Floor{floor}: {string.Join(" | ", flow.Errors)}");
     }
 
     [Fact]
