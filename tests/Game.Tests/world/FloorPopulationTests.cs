@@ -144,7 +144,7 @@ public class FloorPopulationTests
 
         void Check(string template)
         {
-            var on = floors.Where(f => f.Classes.Contains(template)).Select(f => f.Name).ToArray();
+            var on = floors.Where(f => f.Kinds.Contains(template)).Select(f => f.Name).ToArray();
             if (on.Length < 2) missing.Add($"{template} is on {on.Length} floor(s) ({string.Join(", ", on)}), not on two");
         }
     }
@@ -154,13 +154,17 @@ public class FloorPopulationTests
     public void EveryFloorFromTheSecondChapterOnHasEnemiesOrItsBoss()
     {
         var secondChapter = LevelChapters.GetAllChapters()[1].firstFloor;
-        bool Foe(string c) => c.StartsWith(BossFolder) || (c.StartsWith(EnemyFolder) && FirstStates.ContainsKey(c[EnemyFolder.Length..]));
-        var empty = AllFloors().Where(f => f.Id >= secondChapter && !f.Classes.Any(Foe)).Select(f => f.Name).ToArray();
+        bool Foe(string c) => c.StartsWith(BossFolder) || FirstStates.Keys.Any(kind => c == EnemyFolder + kind);
+        var empty = AllFloors().Where(f => f.Id >= secondChapter && !f.Kinds.Any(Foe)).Select(f => f.Name).ToArray();
 
         Assert.True(empty.Length == 0, $"no enemy of the roster on {string.Join(", ", empty)}");
     }
 
-    private sealed record FloorMap(SceneId Id, string Name, HashSet<string> Classes);
+    private sealed record FloorMap(SceneId Id, string Name, HashSet<string> Classes)
+    {
+        /// <summary>Its classes with an enemy's variant (Enemies/FacingLeft/NAME) read as its kind (Enemies/NAME).</summary>
+        public IEnumerable<string> Kinds => Classes.Select(c => c.StartsWith(EnemyFolder) ? EnemyFolder + c[(c.LastIndexOf('/') + 1)..] : c);
+    }
 
     // The templates each floor's map places.
     private static IEnumerable<FloorMap> AllFloors()
