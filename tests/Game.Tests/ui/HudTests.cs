@@ -105,6 +105,20 @@ public class HudTests
         Assert.Equal("UI", canvas.SortingLayerName);
     }
 
+    [Fact]
+    public void EveryHudTextIsRingedSoThatItReadsOverAnyFloor()
+    {
+        using var screens = new ScreensHost().Start("Floor3");
+        var hud = ScreenInGameController.instance;
+        var texts = hud.GameObject.GetComponentsInChildren<Text>(includeInactive: true)
+            .Where(t => t.GetComponentInParent<PauseMenu>() is null).ToList();
+
+        Assert.Contains(hud.scoreText!, texts);
+        Assert.Contains(hud.infoText!, texts);
+        Assert.Contains(hud.levelText!, texts);
+        Assert.All(texts, t => Assert.True(t.OutlineColor.a > 0f, $"'{t.GameObject.Name}' has no outline"));
+    }
+
     // No load brings a game started straight on a floor in, so it names the floor itself; the arrival door's
     // label names the floor behind it.
     [Theory]
