@@ -6,14 +6,18 @@ namespace Nightspire.LevelGen;
 /// How LevelGen places one kind of the roster: the spawn point it takes, how hard it is (1 to 5, as the chunks'
 /// difficulty), the room it needs there (for a ground kind the cells of standing room at least, counting its own;
 /// for an air kind the open cells it needs on every side), whether it shoots, so that its spawn point must look
-/// onto a place the hero stands, the waypoints it brings, and whether it comes turned to face left, towards the way
-/// the hero comes in (a kind that flies straight ahead). The template is Enemies/NAME, or Enemies/FacingLeft/NAME.
+/// onto a place the hero stands, the waypoints it brings, and whether it flies straight ahead on a wave: such a kind
+/// comes turned to face left, towards the way the hero comes in, at the hero's height over what lies below its point
+/// (<see cref="CruiseHeight"/>), so that it flies at the hero. The template is Enemies/NAME, or Enemies/FacingLeft/NAME.
 /// </summary>
 public sealed record EnemyKind(string Name, SlotKind Slot, int Tier, int Room, bool Shoots = false, PatrolKind Patrol = PatrolKind.None,
-    bool FacesLeft = false)
+    bool FliesStraight = false)
 {
     public const string TemplateFolder = "Enemies";
     public const string FacingLeftFolder = "FacingLeft";
+
+    /// <summary>How high over the ground or spikes below its point a kind that flies straight ahead is put: about the hero's chest.</summary>
+    public const float CruiseHeight = 2f;
 
     /// <summary>Every kind of the roster. Walkers want a few cells to walk; knights a beat; the dragons a wide sky.</summary>
     public static readonly IReadOnlyList<EnemyKind> All = new EnemyKind[]
@@ -35,8 +39,8 @@ public sealed record EnemyKind(string Name, SlotKind Slot, int Tier, int Room, b
         new("DarkKnight", SlotKind.Ground, 4, 5, Patrol: PatrolKind.Ground),
         new("LightAxeKnight", SlotKind.Ground, 4, 3, Patrol: PatrolKind.Ground),
         new("DarkAxeKnight", SlotKind.Ground, 5, 3, Patrol: PatrolKind.Ground),
-        new("VampireBat", SlotKind.Air, 1, 1, FacesLeft: true),
-        new("GhostSkeleton", SlotKind.Air, 2, 1, FacesLeft: true),
+        new("VampireBat", SlotKind.Air, 1, 1, FliesStraight: true),
+        new("GhostSkeleton", SlotKind.Air, 2, 1, FliesStraight: true),
         new("GhostlyEyeball", SlotKind.Air, 2, 1),
         new("DemonHead", SlotKind.Air, 3, 1, Shoots: true),
         new("HellOwl", SlotKind.Air, 3, 1, Shoots: true),
@@ -45,7 +49,7 @@ public sealed record EnemyKind(string Name, SlotKind Slot, int Tier, int Room, b
         new("DragoSkeleton", SlotKind.Air, 5, 1, Shoots: true, Patrol: PatrolKind.Air),
     };
 
-    public string Template => FacesLeft ? $"{TemplateFolder}/{FacingLeftFolder}/{Name}" : $"{TemplateFolder}/{Name}";
+    public string Template => FliesStraight ? $"{TemplateFolder}/{FacingLeftFolder}/{Name}" : $"{TemplateFolder}/{Name}";
 
     /// <summary>The map property that hands a patrolling kind its waypoints.</summary>
     public string PatrolProperty => $"{Name}Controller.wayPointManager";

@@ -117,6 +117,7 @@ public static class EnemyPlacement
         var cells = layout.Cells;
         var slot = spot.Slot;
         if (kind.Slot != slot.Kind) return false;
+        if (kind.FliesStraight && Vector2.Distance(Cruising(spot, cells), layout.Spawn) < ArrivalSafeRadius) return false;
         if (slot.Kind == SlotKind.Ground)
         {
             var (first, last) = SlotRoom.StandingRun(cells, slot.Column, slot.Row);
@@ -130,7 +131,15 @@ public static class EnemyPlacement
     }
 
     private static PlacedEnemy Enemy(EnemyKind kind, Candidate spot, FloorLayout layout) =>
-        new(kind, spot.At, spot.Room, Beat(kind.Patrol, spot, layout.Cells));
+        new(kind, kind.FliesStraight ? Cruising(spot, layout.Cells) : spot.At, spot.Room, Beat(kind.Patrol, spot, layout.Cells));
+
+    // Down from an air point to the hero's height over the first ground, ledge or spikes below it.
+    private static Vector2 Cruising(Candidate spot, CellGrid cells)
+    {
+        int x = spot.Slot.Column, y = spot.Slot.Row;
+        while (y > 0 && cells[x, y - 1] == CellKind.Empty) y--;
+        return new Vector2(spot.At.X, MathF.Min(spot.At.Y, y + EnemyKind.CruiseHeight));
+    }
 
     // A patrol along the standing run or through the open air either side of the spawn point, as far as it reaches.
     private static IReadOnlyList<Vector2> Beat(PatrolKind patrol, Candidate spot, CellGrid cells)
