@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Nightspire.Engine;
+using Nightspire.Engine.Audio;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Engine.UI;
+using Nightspire.Game.Audio;
 
 namespace Nightspire.Game.UI;
 
@@ -34,6 +36,8 @@ public sealed class DialogUI : Component, ICancelHandler
     public Action? handlePositiveClick;
     public Action? handleNegativeClick;
     public Action? handleCancelClick;
+    /// <summary>Chimes as No or a cancel backs out; a Yes leads into what it starts, which has its own.</summary>
+    public AudioClip? clickSfx;
 
     private Button? focusBefore;
     private Routine? resizing;
@@ -129,10 +133,15 @@ public sealed class DialogUI : Component, ICancelHandler
 
     public void OnPositiveButtonClick() => handlePositiveClick?.Invoke();
 
-    public void OnNegativeButtonClick() => handleNegativeClick?.Invoke();
+    public void OnNegativeButtonClick()
+    {
+        AudioManager.instance.PlaySfx(clickSfx);
+        handleNegativeClick?.Invoke();
+    }
 
     public void OnCancelButtonClick()
     {
+        AudioManager.instance.PlaySfx(clickSfx);
         if (handleCancelClick is not null) handleCancelClick();
         else HideDialog();
     }

@@ -100,5 +100,11 @@ public class MenuSoundTests
 
         Assert.Single(Find.All<DialogUI>(), d => d.IsShowing);
         Assert.Equal(chimes + 1, Count(screens, "menu_select"));
+
+        // No is the default answer: it backs out with a chime of its own.
+        screens.Press("Submit");
+        screens.StepSeconds(0.5f);
+        Assert.DoesNotContain(Find.All<DialogUI>(), d => d.IsShowing);
+        Assert.Equal(chimes + 2, Count(screens, "menu_select"));
     }
 }
