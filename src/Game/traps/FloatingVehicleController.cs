@@ -302,7 +302,7 @@ public sealed class FloatingVehicleController : Component, IChildCollisionReport
         fireA?.Hide();
         fireB?.Hide();
         fireDamage?.Hide();
-        if (collisionGameObject is { } rider && rider && rider.Transform.Parent == Transform) RiderParenting.StepOff(rider);
+        if (Rider() is { } rider) RiderParenting.StepOff(rider.GameObject);
         collisionGameObject = null;
         playerCollisionOnVehicle = damageSfxWasPlayed = false;
     }
@@ -320,7 +320,9 @@ public sealed class FloatingVehicleController : Component, IChildCollisionReport
         directionWeight = fuelLevel switch
         {
             FuelLevel.Middle when playerIsOnVehicle => -Vector2.UnitY,
-            FuelLevel.Middle when MathF.Abs(Transform.Position.Y - _initialPosition.Y) > HomeTolerance => Vector2.UnitY,
+            // Back to the height it started at, from below or from above (a lift left at its top comes down).
+            FuelLevel.Middle when MathF.Abs(Transform.Position.Y - _initialPosition.Y) > HomeTolerance =>
+                new Vector2(0f, MathF.Sign(_initialPosition.Y - Transform.Position.Y)),
             FuelLevel.AlmostEmpty when playerIsOnVehicle => -Vector2.UnitY,
             _ => Vector2.Zero,
         };
@@ -343,9 +345,17 @@ public sealed class FloatingVehicleController : Component, IChildCollisionReport
         }
         targetRotation.Y = isFacingRight ? 0f : 180f;
         float z = Mathf.SmoothDamp(rotation.Z, targetRotation.Z, ref rotationVel.Z, TiltSmoothing, Time.DeltaTime);
+        bool turning = rotation.Y != targetRotation.Y;
         rotation = new Vector3(targetRotation.X, targetRotation.Y, z);
+        var rider = turning ? Rider() : null;
+        var place = rider?.Position;
         Transform.EulerAngles = rotation;
+        // Turning about mirrors the children: the rider keeps his place instead of being thrown to the other end.
+        if (rider is not null) rider.Position = place!.Value;
     }
+
+    private Transform? Rider() =>
+        collisionGameObject is { } rider && rider && rider.Transform.Parent == Transform ? rider.Transform : null;
 
     private void Move()
     {

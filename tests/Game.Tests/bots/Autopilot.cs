@@ -166,7 +166,7 @@ internal sealed class Autopilot
         furthest = float.MinValue;
         var bounds = SceneLoader.Manager.ActiveScene.Bounds ?? throw new InvalidOperationException($"{scene} has no map bounds");
         cells = FloorCells.Of((int)bounds.Width, (int)bounds.Height);
-        route = new RouteBot(host, cells, presses);
+        route = new RouteBot(host, FloorCells.Tiles((int)bounds.Width, (int)bounds.Height), presses);
     }
 
     // The bodies within two units ahead of the hero's middle that are not the floor's tiles.

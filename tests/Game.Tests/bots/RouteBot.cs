@@ -12,7 +12,8 @@ namespace Nightspire.Game.Tests.Bots;
 /// spikes a little further on. In the air it double-jumps at the top when it still faces a wall, and late in the
 /// fall, for the longest flight, when it would come down on spikes or in nothing. Hanging on a wall's edge, it
 /// jumps off. It whips an enemy its whip would reach, and jumps at one in its way that the whip passes over. At a lever whose barrier
-/// further on is up, it stops and pulls it, and waits for the barrier to go down.
+/// further on is up, it stops and pulls it, and waits for the barrier to go down. Floating vehicles' decks are ground
+/// where they are each frame, and it waits for and rides travelling ones (<see cref="VehicleRides"/>).
 /// </summary>
 internal sealed class RouteBot
 {
@@ -21,17 +22,18 @@ internal sealed class RouteBot
     private const float SpikesAhead = 0.6f;
     private const float LateInTheFall = 0.6f;
 
-    private readonly CellGrid cells;
+    private readonly VehicleRides cells;
     private readonly BotPresses presses;
     private readonly WhipReach whip = new();
     private bool jumpHeld, attackHeld, pullHeld;
     private bool doubleJumped;
     private float takeOff;
 
-    public RouteBot(HeadlessHost host, CellGrid cells, BotPresses? presses = null)
+    /// <summary>A bot for the floor just loaded; <paramref name="tiles"/> are its tiles alone (<see cref="FloorCells.Tiles"/>).</summary>
+    public RouteBot(HeadlessHost host, CellGrid tiles, BotPresses? presses = null)
     {
         Host = host;
-        this.cells = cells;
+        cells = new VehicleRides(tiles);
         this.presses = presses ?? new BotPresses(host);
         this.presses.Set("Horizontal", 1f);
     }
@@ -55,7 +57,9 @@ internal sealed class RouteBot
 
     private void Decide(PlayerController? hero)
     {
-        presses.Set("Horizontal", 1f);
+        var lever = hero is { isControlable: true, playerIsOnGround: true } ? GateLever(hero) : null;
+        bool riding = lever is null && hero is { isControlable: true } && Rides(hero);
+        presses.Set("Horizontal", lever is null && !riding ? 1f : 0f);
         if (attackHeld) Attack(false);
         if (pullHeld) Pull(false);
         if (jumpHeld)
@@ -64,11 +68,10 @@ internal sealed class RouteBot
             return;
         }
         if (hero is not { isControlable: true }) return;
-        if (hero.playerIsOnGround && GateLever(hero) is { } lever)
+        if (lever is not null)
         {
             var barrier = lever.mechanism!.GetComponent<BlockerMechanism>()!;
             Doing = $"pulling {lever.Name} to open {barrier.Name}";
-            presses.Set("Horizontal", 0f);
             if (Shut(barrier) && barrier.canMove && !lever.movingLever && !hero.playerIsUsingLever) Pull(true);
             return;
         }
@@ -86,7 +89,21 @@ internal sealed class RouteBot
             Attack(true);
             return;
         }
-        if (WantsJump(hero)) Jump(true);
+        if (riding) Doing = cells.Waiting;
+        else if (WantsJump(hero)) Jump(true);
+    }
+
+    private bool Rides(PlayerController hero)
+    {
+        var (feet, toes) = Feet(hero);
+        return cells.Holds(hero, cells.FeetRow(hero, feet.Y), (int)MathF.Floor(toes + GapAhead));
+    }
+
+    private static (Vector2 Feet, float Toes) Feet(PlayerController hero)
+    {
+        var capsule = hero.GetComponent<CapsuleCollider>()!;
+        var feet = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + capsule.Offset.Y - capsule.Size.Y / 2f);
+        return (feet, feet.X + capsule.Size.X / 2f);
     }
 
     /// <summary>The lever the hero stands at whose barrier, further on, is up or still moving.</summary>
@@ -102,10 +119,8 @@ internal sealed class RouteBot
 
     private bool WantsJump(PlayerController hero)
     {
-        var capsule = hero.GetComponent<CapsuleCollider>()!;
-        var feet = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + capsule.Offset.Y - capsule.Size.Y / 2f);
-        float toes = feet.X + capsule.Size.X / 2f;
-        int row = (int)MathF.Floor(feet.Y + 0.05f), wallColumn = (int)MathF.Floor(toes + WallAhead);
+        var (feet, toes) = Feet(hero);
+        int row = cells.FeetRow(hero, feet.Y), wallColumn = (int)MathF.Floor(toes + WallAhead);
         bool wall = cells.IsSolid(wallColumn, row) || cells.IsSolid(wallColumn, row + 1);
         if (hero.playerIsOnGround)
         {

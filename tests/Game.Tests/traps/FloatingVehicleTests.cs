@@ -140,6 +140,45 @@ public class FloatingVehicleTests
         else Assert.Equal(left, back, 3);
     }
 
+    // A lift the hero left at its top (a path vehicle that halts without him) must not fly off: it comes back down.
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(-2f)]
+    public void AMiddleFuelVehicleLeftAwayFromItsStartingHeightGoesBackToIt(float away)
+    {
+        using var world = new GameWorld();
+        var vehicle = Place(v => v.fuelLevel = FuelLevel.Middle);
+        world.Step();
+        vehicle.Transform.Position += new Vector3(0f, away, 0f);
+        world.StepSeconds(MathF.Abs(away) / vehicle.speedFalling + 0.5f);
+        Assert.InRange(vehicle.Transform.Position.Y, Deck.Y - 0.11f, Deck.Y + 0.11f);
+    }
+
+    // Facing the other way mirrors the vehicle's children; the hero riding it must stay where he stands, at both turns.
+    [Fact]
+    public void AFerryTurningAboutAtTheEndsOfItsPathKeepsTheHeroWhereHeStands()
+    {
+        FloatingVehicleController? vehicle = null;
+        using var floor = new HeroFloor(() => vehicle = Place(v =>
+        {
+            v.floatingVehicleType = FloatingVehicleType.FollowPathAutonomous;
+            v.wayPointManager = WayPointPath.Of(Deck, Deck + new Vector2(3f, 0f));
+            v.followPointsInLoop = true;
+        }), god: true, start: Deck + new Vector2(-0.8f, 1.5f));
+        Assert.Equal(floor.Hero.Transform.Parent, vehicle!.Transform);
+        int turns = 0;
+        for (int frame = 0; frame < 600 && turns < 2; frame++)
+        {
+            float before = floor.Position.X;
+            bool facing = vehicle.isFacingRight;
+            floor.Step();
+            if (vehicle.isFacingRight != facing) turns++;
+            Assert.True(MathF.Abs(floor.Position.X - before) < 0.2f, $"the hero went from x {before} to {floor.Position.X} (turn {turns})");
+        }
+        Assert.Equal(2, turns);
+        Assert.Equal(floor.Hero.Transform.Parent, vehicle.Transform);
+    }
+
     [Fact]
     public void ARestartBringsAWreckedTravellingVehicleBackToItsStartWhole()
     {

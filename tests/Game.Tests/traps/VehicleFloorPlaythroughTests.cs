@@ -1,3 +1,5 @@
+using System.Numerics;
+using Nightspire.Engine;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Player;
 using Nightspire.Game.Tests.Bots;
@@ -10,24 +12,55 @@ public class VehicleFloorPlaythroughTests
     private const int FrameLimit = 60 * 60;
 
     /// <summary>
-    /// A Bridge floor whose chasm only a floating vehicle crosses, from its arrival: the floor bot walks on and must
-    /// ride the deck (the chasm is wider than any jump) to stand on the far bank, past the vehicle's last point.
+    /// A Bridge floor whose way on only floating vehicles give, from the arrival or from the ground at
+    /// <paramref name="from"/> (the door into the vehicles' room): the floor bot walks on and must stand on every
+    /// vehicle of the floor (the gap or climb is beyond any jump without them) to reach the ground past the last.
     /// </summary>
     [Theory]
-    [InlineData(16, 37f)]
-    public void TheFloorBotRidesTheVehicleOverTheChasmToTheFarBank(int floor, float farBank)
+    [InlineData(16, null, 37f)]
+    [InlineData(17, null, 37f)]
+    [InlineData(18, 39f, 59f)]
+    [InlineData(19, 33f, 41f)]
+    public void TheFloorBotRidesEveryVehicleToTheGroundBeyond(int floor, float? from, float beyond)
     {
         using var run = new BossFloorRun($"Floor{floor}", god: true);
-        var vehicle = Find.First<FloatingVehicleController>()!;
-        bool rode = false;
+        var vehicles = Find.All<FloatingVehicleController>();
+        var ridden = new HashSet<FloatingVehicleController>();
+        if (from is { } x) Find.First<PlayerController>()!.Transform.Position = new Vector3(x, 3f, 0f);
 
         run.Pilot.PlayUntil(() =>
         {
-            rode |= vehicle.playerIsOnVehicle;
-            return Find.First<PlayerController>() is { playerIsOnGround: true } hero && hero.Transform.Position.X > farBank;
+            ridden.UnionWith(vehicles.Where(v => v.playerIsOnVehicle));
+            return Find.First<PlayerController>() is { playerIsOnGround: true, Transform.Parent: null } hero && hero.Transform.Position.X > beyond;
         }, FrameLimit);
 
-        Assert.True(rode, run.Pilot.Describe("the hero never stood on the vehicle"));
+        Assert.NotEmpty(vehicles);
+        Assert.True(ridden.Count == vehicles.Count, run.Pilot.Describe($"the hero stood on {string.Join(", ", ridden.Select(v => v.Name))} of {vehicles.Count}"));
         Assert.Empty(run.Host.Log.Errors);
+    }
+
+    /// <summary>
+    /// A vehicle floor from its arrival, as the executable plays it started on that floor with --god (its foes knock
+    /// the hero about; the bots dodge nothing): the autopilot walks, whips and rides every vehicle of the floor to the
+    /// exit and on to the next floor. The committed script, which the smoke tests replay, is what it plays today.
+    /// </summary>
+    [Theory]
+    [InlineData(18, "floor18-ferry-to-floor19.txt")]
+    [InlineData(19, "floor19-lift-to-floor20.txt")]
+    public void TheAutopilotRidesOverTheFloorToTheNextAsTheCommittedScriptSays(int floor, string script)
+    {
+        using var run = new BossFloorRun($"Floor{floor}", god: true);
+        var vehicles = Find.All<FloatingVehicleController>();
+        var ridden = new HashSet<FloatingVehicleController>();
+
+        run.Pilot.PlayUntil(() =>
+        {
+            ridden.UnionWith(vehicles.Where(v => v.IsAlive() && v.playerIsOnVehicle));
+            return SceneLoader.ActiveName == $"Floor{floor + 1}";
+        }, FrameLimit * 4);
+
+        Assert.Equal(vehicles.Count, ridden.Count);
+        Assert.Empty(run.Host.Log.Errors);
+        CommittedScript.AssertIs($"tests/Smoke.Tests/scripts/{script}", run.Pilot.Script);
     }
 }

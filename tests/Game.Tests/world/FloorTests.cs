@@ -103,8 +103,9 @@ public class FloorTests
         var spawn = loaded.Arrival.GetSpawnPosition();
         var exit = new Vector2(loaded.Exit!.Transform.Position.X, loaded.Exit.Transform.Position.Y);
 
-        Assert.True(new Reachability(cells, hero).Reaches(spawn, exit), $"the hero {hero} cannot get to the exit");
-        Assert.False(new Reachability(cells, hero.WithoutDoubleJump()).Reaches(spawn, exit),
+        var rides = FloorCells.Stops();
+        Assert.True(new RiddenReachability(cells, hero, rides).Reaches(spawn, exit), $"the hero {hero} cannot get to the exit");
+        Assert.False(new RiddenReachability(cells, hero.WithoutDoubleJump(), rides).Reaches(spawn, exit),
             "the exit can be reached without the double jump");
     }
 
