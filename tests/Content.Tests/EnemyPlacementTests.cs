@@ -44,6 +44,7 @@ public sealed class EnemyPlacementTests
     public void EveryKindOfAChaptersRosterIsOnTwoOfTheChaptersFloorsLevelGenMakes()
     {
         var owned = Generator.OwnedFloors().Where(f => !EnemyPlacement.IsQuiet(f)).ToHashSet();
+        var carried = ChunkLibrary.Load(GameContent.Root).Chunks.SelectMany(c => c.Classes).ToHashSet();
         foreach (var chapter in LevelChapters.GetAllChapters())
         {
             var floors = Enumerable.Range((int)chapter.firstFloor, LevelChapters.FloorsPerChapter).Select(n => (SceneId)n).Where(owned.Contains).ToArray();
@@ -55,7 +56,8 @@ public sealed class EnemyPlacementTests
                 Assert.True(kinds.Count(k => k.Contains(kind)) >= wanted, $"{chapter.levelId}: {kind} is on fewer than {wanted} of {string.Join(", ", floors)}");
             foreach (var floorKinds in kinds)
                 Assert.All(floorKinds, k => Assert.Contains(k, dressing.Enemies));
-            foreach (string trap in dressing.TrapKinds)
+            // A trap no chunk carries (the Bridge's vehicles) is placed on floors made by hand.
+            foreach (string trap in dressing.TrapKinds.Where(carried.Contains))
                 Assert.True(traps.Count(t => t.Contains(trap)) >= wanted, $"{chapter.levelId}: {trap} is on fewer than {wanted} of {string.Join(", ", floors)}");
         }
     }

@@ -25,7 +25,7 @@ public sealed record ChapterDressing(LevelId Level, TileTheme Tiles, SceneryStyl
             ["Eyeball", "SkeletonSoldier", "SkeletonSoldierShield", "GhostlyEyeball", "GhostSkeleton", "DemonHead", "VampireBat"],
             ["Traps/ChainPlatform", "Traps/MovingPlatform", "Traps/MovingChain", "Traps/BreakablePlatform"]),
         new(LevelId.TheBridge, TileTheme.Forest, SceneryStyle.Heights, ChunkTheme.None,
-            ["HellOwl", "FlyDemon", "VampireBat", "Wolf", "LanceKnight", "SkeletonSoldier", "FishMan"], []),
+            ["HellOwl", "FlyDemon", "VampireBat", "Wolf", "LanceKnight", "SkeletonSoldier", "FishMan"], ["Machines/FloatingVehicle"]),
         new(LevelId.TheCave, TileTheme.Forest, SceneryStyle.Cavern, ChunkTheme.Lava,
             ["FishMan", "Slime", "Eyeball", "CarnivorousPlant", "ParasiteZombie", "GhostlyEyeball", "DragonFire", "VampireBat"],
             ["Traps/LavaTank", "Traps/BreakablePlatform"]),
