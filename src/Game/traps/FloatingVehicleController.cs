@@ -158,11 +158,9 @@ public sealed class FloatingVehicleController : Component, IChildCollisionReport
             UpdateHealth();
         }
         damageSfxWasPlayed = true;
-        if (!playerCollisionOnVehicle)
-        {
-            collisionGameObject = collision;
-            playerCollisionOnVehicle = true;
-        }
+        // Whoever is made a child is the recorded rider, so the rider check can always let him go again.
+        collisionGameObject = collision;
+        playerCollisionOnVehicle = true;
         RiderParenting.Board(collision, Transform);
         if (damageSfx is not null) AudioManager.instance.PlaySfx(damageSfx);
     }

@@ -154,6 +154,24 @@ public class FloatingVehicleTests
         Assert.InRange(vehicle.Transform.Position.Y, Deck.Y - 0.11f, Deck.Y + 0.11f);
     }
 
+    // A hero seen leaving by the probes is let go; one boarding again must be let go again, though his first contact
+    // never ended.
+    [Fact]
+    public void AHeroWhoBoardsAgainIsLetGoOnceTheProbesNoLongerSeeHim()
+    {
+        using var world = new GameWorld();
+        var vehicle = Place(_ => { });
+        var hero = world.Box("Hero", "Player", "Player", Deck + new Vector2(8f, 0f), new Vector2(0.6f, 1.6f));
+        world.Step();
+        for (int boarding = 0; boarding < 2; boarding++)
+        {
+            vehicle.OnPhysicsEnter(hero);
+            Assert.Equal(vehicle.Transform, hero.Transform.Parent);
+            world.Step(2);
+            Assert.Null(hero.Transform.Parent);
+        }
+    }
+
     // Facing the other way mirrors the vehicle's children; the hero riding it must stay where he stands, at both turns.
     [Fact]
     public void AFerryTurningAboutAtTheEndsOfItsPathKeepsTheHeroWhereHeStands()
