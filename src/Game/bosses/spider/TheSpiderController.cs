@@ -175,7 +175,8 @@ public sealed class TheSpiderController : EnemyGameObject
     {
         if (!ceilingSilk) return;
         // On her way down and up it stays above the stretched silk, which stays where her slide ended.
-        float x = spiderState is SpiderState.MoveDownY or SpiderState.MoveUpY && spiderWeb ? spiderWeb!.Transform.Position.X : Transform.Position.X;
+        bool onHerSilk = spiderState is SpiderState.MoveDownY or SpiderState.MoveUpY && spiderWeb;
+        float x = onHerSilk ? spiderWeb!.Transform.Position.X : Transform.Position.X;
         ceilingSilk!.Transform.Position = new Vector3(x, iniPosition.Y + ceilingSilkRise, 0f);
         ceilingSilk.Transform.LocalScale = new Vector3(1f, ceilingSilkRise * SilkPixelsPerUnit, 1f);
     }
