@@ -58,8 +58,8 @@ internal sealed class RouteBot
     private void Decide(PlayerController? hero)
     {
         var lever = hero is { isControlable: true, playerIsOnGround: true } ? GateLever(hero) : null;
-        bool riding = lever is null && hero is { isControlable: true } && Rides(hero);
-        presses.Set("Horizontal", lever is null && !riding ? 1f : 0f);
+        bool waiting = lever is null && hero is { isControlable: true } && WaitsOnAVehicle(hero);
+        presses.Set("Horizontal", lever is null && !waiting ? 1f : 0f);
         if (attackHeld) Attack(false);
         if (pullHeld) Pull(false);
         if (jumpHeld)
@@ -89,11 +89,12 @@ internal sealed class RouteBot
             Attack(true);
             return;
         }
-        if (riding) Doing = cells.Waiting;
+        if (waiting) Doing = cells.Waiting;
         else if (WantsJump(hero)) Jump(true);
     }
 
-    private bool Rides(PlayerController hero)
+    // Standing still for a travelling vehicle: till its deck is at the toes, or on it till the far side is near.
+    private bool WaitsOnAVehicle(PlayerController hero)
     {
         var (feet, toes) = Feet(hero);
         return cells.Holds(hero, cells.FeetRow(hero, feet.Y), (int)MathF.Floor(toes + GapAhead));
