@@ -16,7 +16,7 @@ namespace Nightspire.Game.UI;
 /// </summary>
 public sealed class MainScreen : Component
 {
-    public const string NewGameMessage = "Start a new game? Your current run will be lost.";
+    public const string NewGameMessage = "Start a new game?\nYour run will be lost.";
     public const string NewGameTitle = "New Game";
 
     public SceneObject? newGameButton;
