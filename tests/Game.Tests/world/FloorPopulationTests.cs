@@ -60,9 +60,9 @@ public class FloorPopulationTests
         var arrival = Find.All<ScenePortal>().Single(p => p.HasSpawnPosition()).GetSpawnPosition();
 
         var near = RosterEnemies().Select(e => (What: Describe(e), At: Flat(e.Transform.Position)))
-            .Concat(Find.All<EnemySpawnerController>().Select(s => (What: $"spawner '{s.GameObject.Name}'", At: Flat(s.Transform.Position))))
+            .Concat(Find.All<EnemySpawnerController>().Select(s => (What: $"spawner '{s.GameObject.Name}' at {Flat(s.Transform.Position)}", At: Flat(s.Transform.Position))))
             .Where(thing => Vector2.Distance(thing.At, arrival) < EnemyPlacement.ArrivalSafeRadius)
-            .Select(thing => $"{thing.What} at {thing.At} is {Vector2.Distance(thing.At, arrival):0.0} from the arrival at {arrival}")
+            .Select(thing => $"{thing.What} is {Vector2.Distance(thing.At, arrival):0.0} from the arrival at {arrival}")
             .ToArray();
 
         Assert.True(near.Length == 0, $"Floor{floor}: keep {EnemyPlacement.ArrivalSafeRadius} units clear: {string.Join("; ", near)}");
