@@ -63,4 +63,21 @@ public class VehicleFloorPlaythroughTests
         Assert.Empty(run.Host.Log.Errors);
         CommittedScript.AssertIs($"tests/Smoke.Tests/scripts/{script}", run.Pilot.Script);
     }
+
+    // The Bridge is where the vehicles are learnt: between its floors every way of travelling, every fuel and every
+    // weight is met at least once.
+    [Fact]
+    public void TheBridgeShowsEveryTravelTypeFuelLevelAndWeight()
+    {
+        var met = new List<(FloatingVehicleType Type, FuelLevel Fuel, VehicleWeight Weight)>();
+        foreach (int floor in Enumerable.Range(16, 5))
+        {
+            using var run = new BossFloorRun($"Floor{floor}", god: true);
+            met.AddRange(Find.All<FloatingVehicleController>().Select(v => (v.floatingVehicleType, v.fuelLevel, v.vehicleWeight)));
+        }
+
+        Assert.Equal(Enum.GetValues<FloatingVehicleType>(), met.Select(m => m.Type).Distinct().Order());
+        Assert.Equal(Enum.GetValues<FuelLevel>(), met.Select(m => m.Fuel).Distinct().Order());
+        Assert.Equal(Enum.GetValues<VehicleWeight>(), met.Select(m => m.Weight).Distinct().Order());
+    }
 }
