@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Nightspire.Engine.Audio;
+using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Audio;
 using Nightspire.Game.Core.Roles;
@@ -14,12 +16,26 @@ public sealed class LevelManager : Component, IGameStateReporter
     public AudioClip? levelMusic;
     public AudioClip? bossMusic;
 
-    protected override void Start() => AudioManager.instance.PlayMusic(levelMusic);
+    // The floor's number is up 0.4 s after the load for 3 s and fades in 0.3 s: the chapter's name follows it.
+    private const float NameAfterArrival = 4f;
+
+    protected override void Start()
+    {
+        AudioManager.instance.PlayMusic(levelMusic);
+        if (levelName.Length > 0)
+            StartRoutine(_ShowLevelTextAfterTheFloorsNumber());
+    }
 
     public void ShowLevelText()
     {
         if (levelName.Length > 0)
             ServiceObject<IHeadUpDisplay>.Get(IHeadUpDisplay.TemplatePath).ShowLevelText(levelName);
+    }
+
+    private IEnumerator _ShowLevelTextAfterTheFloorsNumber()
+    {
+        yield return Wait.Seconds(NameAfterArrival);
+        ShowLevelText();
     }
 
     public void InBossArea() => AudioManager.instance.StopMusic();

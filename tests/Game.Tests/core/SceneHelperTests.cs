@@ -59,6 +59,27 @@ public class SceneHelperTests
         Assert.Empty(flow.Errors);
     }
 
+    [Theory]
+    [InlineData("The Village", true)]
+    [InlineData("", false)]
+    public void AChaptersFirstFloorNamesItsChapterOnceItsNumberHasFaded(string levelName, bool named)
+    {
+        using var flow = new FlowHost().Start("Floor5");
+        flow.RebuildFloor(SceneId.Floor6, () =>
+        {
+            FlowHost.BuildFloor(6);
+            new SceneObject("Level").AddComponent<LevelManager>(level => level.levelName = levelName);
+        });
+
+        flow.LoadFloor(SceneId.Floor6);
+        flow.Host.StepSeconds(5f);
+
+        Assert.Equal(named, flow.Journal.Has("level text The Village"));
+        if (named)
+            Assert.InRange(flow.Journal.TimeOf("level text The Village") - flow.Journal.TimeOf("level text Floor 6"), 3.3f, 4f);
+        Assert.Empty(flow.Errors);
+    }
+
     [Fact]
     public void LoadingTheTitleWritesNoSaveSendsNoLoadedNotificationAndRemovesTheHud()
     {
