@@ -3,6 +3,7 @@ using Nightspire.Engine;
 using Nightspire.Engine.Content;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Math;
+using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Enemies.Framework;
 using Nightspire.Game.Enemies.Segmented;
@@ -70,6 +71,8 @@ public class RosterTests
         floor.Step();
 
         Assert.Equal(staysWhenKilled, enemy.IsAlive());
+        // What stays of a kind is out of the hero's way: it would block the floor for good.
+        if (staysWhenKilled) Assert.DoesNotContain(enemy.GetComponentsInChildren<Collider>(), collider => collider.Enabled);
         Assert.Empty(floor.Host.Log.Errors);
     }
 
