@@ -70,6 +70,7 @@ internal sealed class Autopilot
             if (Frame >= end) Assert.Fail(Describe($"no end within {frameLimit} frames"));
             Step();
         }
+        if (floor != "" && SceneLoader.ActiveName != floor) LeaveFloor();
     }
 
     /// <summary>The floor under way, how long it took so far and where the hero is and what the bot does.</summary>
@@ -120,7 +121,8 @@ internal sealed class Autopilot
     {
         var manager = GameManager.instance;
         string scene = SceneLoader.ActiveName;
-        if (scene != floor && manager?.gameState == GameState.InGame && Enum.TryParse<SceneId>(scene, out var id) && SceneHelper.IsPlayableFloor(id)) BeginFloor(scene);
+        if (scene != floor && floor != "") LeaveFloor();
+        if (floor == "" && manager?.gameState == GameState.InGame && Enum.TryParse<SceneId>(scene, out var id) && SceneHelper.IsPlayableFloor(id)) BeginFloor(scene);
         var hero = Find.First<PlayerController>();
         if (route is null || hero is null)
         {
@@ -156,17 +158,23 @@ internal sealed class Autopilot
         if (Frame - lastHeadway > StuckSeconds * 60) Assert.Fail(Describe($"no headway for {StuckSeconds} s"));
     }
 
+    // The floor under way is over once another scene is showing; its bot lets go of what it held on the way out.
+    private void LeaveFloor()
+    {
+        floors.Add(new FloorFrames(floor, floorStart, Frame - floorStart, restarts.Restarts - restartsBefore, (int)(Deaths - deathsBefore)));
+        floor = "";
+    }
+
     private void BeginFloor(string scene)
     {
-        if (floor != "") floors.Add(new FloorFrames(floor, floorStart, Frame - floorStart, restarts.Restarts - restartsBefore, (int)(Deaths - deathsBefore)));
         floor = scene;
         floorStart = lastHeadway = Frame;
         restartsBefore = restarts.Restarts;
         deathsBefore = (int)Deaths;
         furthest = float.MinValue;
         var bounds = SceneLoader.Manager.ActiveScene.Bounds ?? throw new InvalidOperationException($"{scene} has no map bounds");
-        cells = FloorCells.Of((int)bounds.Width, (int)bounds.Height);
-        route = new RouteBot(host, FloorCells.Tiles((int)bounds.Width, (int)bounds.Height), presses);
+        cells = FloorCells.Tiles((int)bounds.Width, (int)bounds.Height);
+        route = new RouteBot(host, cells, presses);
     }
 
     // The bodies within two units ahead of the hero's middle that are not the floor's tiles.

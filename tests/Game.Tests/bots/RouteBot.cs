@@ -9,11 +9,14 @@ namespace Nightspire.Game.Tests.Bots;
 
 /// <summary>
 /// A player that holds right and jumps at what it sees ahead on a floor's cells: a gap at its toes, a wall or
-/// spikes a little further on. In the air it double-jumps at the top when it still faces a wall, and late in the
-/// fall, for the longest flight, when it would come down on spikes or in nothing. Hanging on a wall's edge, it
-/// jumps off. It whips an enemy its whip would reach, and jumps at one in its way that the whip passes over. At a lever whose barrier
-/// further on is up, it stops and pulls it, and waits for the barrier to go down. Floating vehicles' decks are ground
-/// where they are each frame, and it waits for and rides travelling ones (<see cref="VehicleRides"/>).
+/// spikes a little further on. It takes off with the flight the <see cref="JumpPlanner"/> finds safe, earlier than
+/// the edge when none is safe from there; at a gap with none it waits a while for one (a platform coming). With none
+/// at all, in the air it double-jumps at the top when it still faces a wall, and late in the fall, for the longest
+/// flight, when it would come down on spikes or in nothing. Hanging on a wall's edge it climbs over, or jumps back off
+/// a wall too high; it jumps off ropes. It whips an enemy its whip would reach, and jumps at one in its way that the
+/// whip passes over; stopped by something unseen, it backs off and comes again. At a lever whose barrier further on
+/// is up, it stops and pulls it, and waits for the barrier to go down. Floating vehicles' decks are ground where they
+/// are each frame, and it waits for and rides travelling ones (<see cref="VehicleRides"/>).
 /// </summary>
 internal sealed class RouteBot
 {
@@ -21,11 +24,21 @@ internal sealed class RouteBot
     private const float WallAhead = 1f;
     private const float SpikesAhead = 0.6f;
     private const float LateInTheFall = 0.6f;
+    private const float LookAhead = 3f, Stride = 0.1f, Headway = 0.5f;
+    private const int BackOffFrames = 30, StuckFrames = 90, WaitFrames = 60 * 8;
 
     private readonly VehicleRides cells;
     private readonly BotPresses presses;
     private readonly WhipReach whip = new();
+    private readonly FloorObstacles obstacles;
+    private JumpPlanner? planner;
+    private JumpPlanner.Flight? plan;
+    private int planned;
+    private int? earlyFor;
+    private float? early;
     private bool jumpHeld, attackHeld, pullHeld;
+    private int backOff, stuckSince, waited;
+    private float stuckAt = float.MinValue;
     private bool doubleJumped;
     private float takeOff;
 
@@ -34,6 +47,7 @@ internal sealed class RouteBot
     {
         Host = host;
         cells = new VehicleRides(tiles);
+        obstacles = new FloorObstacles(tiles);
         this.presses = presses ?? new BotPresses(host);
         this.presses.Set("Horizontal", 1f);
     }
@@ -59,7 +73,8 @@ internal sealed class RouteBot
     {
         var lever = hero is { isControlable: true, playerIsOnGround: true } ? GateLever(hero) : null;
         bool waiting = lever is null && hero is { isControlable: true } && WaitsOnAVehicle(hero);
-        presses.Set("Horizontal", lever is null && !waiting ? 1f : 0f);
+        presses.Set("Horizontal", lever is not null || waiting ? 0f : backOff > 0 ? -1f : 1f);
+        if (backOff > 0) backOff--;
         if (attackHeld) Attack(false);
         if (pullHeld) Pull(false);
         if (jumpHeld)
@@ -68,6 +83,8 @@ internal sealed class RouteBot
             return;
         }
         if (hero is not { isControlable: true }) return;
+        // Standing still on purpose is not being stopped.
+        if (lever is not null || waiting) stuckSince = Host.Runtime.Clock.FrameCount;
         if (lever is not null)
         {
             var barrier = lever.mechanism!.GetComponent<BlockerMechanism>()!;
@@ -75,9 +92,17 @@ internal sealed class RouteBot
             if (Shut(barrier) && barrier.canMove && !lever.movingLever && !hero.playerIsUsingLever) Pull(true);
             return;
         }
+        if (hero.playerIsGrabOnWall && !AtALedge(hero))
+        {
+            Doing = "jumping back off a wall too high to climb";
+            backOff = BackOffFrames;
+            presses.Set("Horizontal", -1f);
+            Jump(true);
+            return;
+        }
         if (hero.playerIsGrabOnWall || (hero.playerIsClimbing && hero.playerIsOnRope))
         {
-            Doing = hero.playerIsGrabOnWall ? "jumping off a wall's edge" : "jumping off a rope";
+            Doing = hero.playerIsGrabOnWall ? "climbing over a wall's edge" : "jumping off a rope";
             Jump(true);
             return;
         }
@@ -89,8 +114,18 @@ internal sealed class RouteBot
             Attack(true);
             return;
         }
-        if (waiting) Doing = cells.Waiting;
-        else if (WantsJump(hero)) Jump(true);
+        if (waiting)
+        {
+            Doing = cells.Waiting;
+            return;
+        }
+        if (Stuck(hero))
+        {
+            Doing = $"backing off, stopped at x {hero.Transform.Position.X:F1} for {StuckFrames} frames";
+            backOff = BackOffFrames;
+            return;
+        }
+        if (WantsJump(hero)) Jump(true);
     }
 
     // Standing still for a travelling vehicle: till its deck is at the toes, or on it till the far side is near.
@@ -107,6 +142,22 @@ internal sealed class RouteBot
         return (feet, feet.X + capsule.Size.X / 2f);
     }
 
+    // Walking right on the ground without getting anywhere: something the cells do not show is in the way (a shut
+    // door still touched after its walk gave up, a foe the whip cannot reach). The bot backs off and comes again.
+    private bool Stuck(PlayerController hero)
+    {
+        float x = hero.Transform.Position.X;
+        if (!hero.playerIsOnGround || hero.playerIsAttacking || x > stuckAt + Headway / 5f)
+        {
+            stuckAt = x;
+            stuckSince = Host.Runtime.Clock.FrameCount;
+            return false;
+        }
+        if (Host.Runtime.Clock.FrameCount - stuckSince < StuckFrames) return false;
+        stuckSince = Host.Runtime.Clock.FrameCount + BackOffFrames;
+        return true;
+    }
+
     /// <summary>The lever the hero stands at whose barrier, further on, is up or still moving.</summary>
     private static LeverController? GateLever(PlayerController hero)
     {
@@ -120,6 +171,7 @@ internal sealed class RouteBot
 
     private bool WantsJump(PlayerController hero)
     {
+        var position = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
         var (feet, toes) = Feet(hero);
         int row = cells.FeetRow(hero, feet.Y), wallColumn = (int)MathF.Floor(toes + WallAhead);
         bool wall = cells.IsSolid(wallColumn, row) || cells.IsSolid(wallColumn, row + 1);
@@ -127,23 +179,93 @@ internal sealed class RouteBot
         {
             doubleJumped = false;
             takeOff = feet.Y;
-            if (wall) Doing = $"jumping at a wall in column {wallColumn}";
-            else if (!cells.IsSolid((int)MathF.Floor(toes + GapAhead), row - 1)) Doing = $"jumping a gap at column {(int)MathF.Floor(toes + GapAhead)}";
-            else if (cells[(int)MathF.Floor(toes + SpikesAhead), row] == CellKind.Spikes) Doing = "jumping spikes";
-            else if (whip.Blocks(hero) is { } foe) Doing = $"jumping at {foe.Name} in the way, above the whip";
-            else
+            plan = null;
+            bool gap = !wall && !cells.IsSolid((int)MathF.Floor(toes + GapAhead), row - 1);
+            string? edge = wall ? $"jumping at a wall in column {wallColumn}"
+                : gap ? $"jumping a gap at column {(int)MathF.Floor(toes + GapAhead)}"
+                : cells[(int)MathF.Floor(toes + SpikesAhead), row] == CellKind.Spikes ? "jumping spikes"
+                : whip.Blocks(hero) is { } foe ? $"jumping at {foe.Name} in the way, above the whip"
+                : null;
+            if (edge is null && EarlyTakeOff(hero, position, toes, row) is { } early && position.X >= early) edge = $"jumping early, at x {early:F1}";
+            if (edge is null)
             {
                 Doing = "walking right";
                 return false;
             }
+            obstacles.Refresh(hero.GameObject);
+            plan = Planner(hero).Best(position, obstacles, MathF.Max(position.X + Headway, Hazard(toes, row) ?? 0f));
+            planned = Host.Runtime.Clock.FrameCount + 1;
+            if (plan is null && gap && waited < WaitFrames)
+            {
+                // A gap with no safe flight over it yet: a platform or a vehicle may be on its way.
+                waited++;
+                Doing = $"waiting at the edge for a way over ({edge})";
+                presses.Set("Horizontal", 0f);
+                return false;
+            }
+            waited = 0;
+            Doing = plan is { } p ? $"{edge}, to land at {p.Landing:F1}{(p.DoubleJumpFrame is { } d ? $" with a double jump at frame {d}" : "")}" : edge;
             return true;
+        }
+        if (plan is { } flight)
+        {
+            // The press is read by the frame about to run, counted from the take-off's frame as 1.
+            bool now = flight.DoubleJumpFrame == Host.Runtime.Clock.FrameCount + 2 - planned;
+            if (now) Doing = $"double-jumping as planned, to land at {flight.Landing:F1}";
+            return now;
         }
         float rising = hero.GetComponent<RigidBody>()!.Velocity.Y;
         if (doubleJumped || rising > 0f) return false;
-        bool now = wall || (feet.Y < takeOff + LateInTheFall && !SafeBelow((int)MathF.Floor(feet.X), row));
-        if (now) Doing = wall ? $"double-jumping at a wall in column {wallColumn}" : "double-jumping over a fall";
-        doubleJumped = now;
-        return now;
+        bool again = wall || (feet.Y < takeOff + LateInTheFall && !SafeBelow((int)MathF.Floor(feet.X), row));
+        if (again) Doing = wall ? $"double-jumping at a wall in column {wallColumn}" : "double-jumping over a fall";
+        doubleJumped = again;
+        return again;
+    }
+
+    /// <summary>
+    /// Where to take off for the next gap, wall or spikes within <see cref="LookAhead"/> when no safe flight leaves
+    /// from its edge (a platform over a pit bumps the head of a jump from there): the middle of the stretch of the way
+    /// there from which one does, or none. Worked out once for each of them.
+    /// </summary>
+    private float? EarlyTakeOff(PlayerController hero, Vector2 position, float toes, int row)
+    {
+        if (Hazard(toes, row) is not { } column) return null;
+        if (column == earlyFor) return early;
+        earlyFor = column;
+        early = null;
+        obstacles.Refresh(hero.GameObject);
+        var planner = Planner(hero);
+        float edge = column - (toes - position.X) - GapAhead;
+        if (planner.Best(new Vector2(edge, position.Y), obstacles, column) is not null) return null;
+        float? first = null, last = null;
+        for (float x = edge - Stride; x >= position.X; x -= Stride)
+        {
+            bool safe = planner.Best(new Vector2(x, position.Y), obstacles, column) is not null;
+            if (safe) { last ??= x; first = x; }
+            else if (last is not null) break;
+        }
+        early = first is { } a && last is { } b ? (a + b) / 2f : null;
+        return early;
+    }
+
+    // The first column within reach ahead that walking does not cross: a gap, a wall or spikes.
+    private int? Hazard(float toes, int row)
+    {
+        for (int x = (int)MathF.Floor(toes); x <= (int)MathF.Floor(toes + LookAhead); x++)
+            if (!cells.IsSolid(x, row - 1) || cells.IsSolid(x, row) || cells.IsSolid(x, row + 1) || cells[x, row] == CellKind.Spikes) return x;
+        return null;
+    }
+
+    private JumpPlanner Planner(PlayerController hero) => planner ??= new JumpPlanner(hero);
+
+    // The wall the hero hangs on ends within two cells above its head: a corner jump takes it over.
+    private bool AtALedge(PlayerController hero)
+    {
+        var capsule = hero.GetComponent<CapsuleCollider>()!;
+        float facing = hero.playerIsLookingRight ? 1f : -1f;
+        int column = (int)MathF.Floor(hero.Transform.Position.X + facing * (capsule.Size.X / 2f + 0.3f));
+        int head = (int)MathF.Floor(hero.Transform.Position.Y + capsule.Offset.Y + capsule.Size.Y / 2f);
+        return !cells.IsSolid(column, head + 1) || !cells.IsSolid(column, head + 2);
     }
 
     private bool SafeBelow(int x, int row)

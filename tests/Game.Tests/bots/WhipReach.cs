@@ -11,7 +11,7 @@ namespace Nightspire.Game.Tests.Bots;
 /// <summary>
 /// What stands before the hero, by the physics world's own shapes: a living enemy the whip's box would strike now,
 /// or an enemy's body in the hero's way, within a step of its front, that the whip would pass over or under. A foe
-/// that has taken <see cref="BlowsBeforeGivingUp"/> blows and stands is left be unless its body is in the way.
+/// that has taken <see cref="BlowsBeforeGivingUp"/> blows and stands is left be (the bot jumps it if it is in the way).
 /// </summary>
 internal sealed class WhipReach
 {
@@ -32,7 +32,9 @@ internal sealed class WhipReach
         var origin = box.Transform.Position;
         var centre = new Vector2(origin.X + facing * box.Offset.X, origin.Y + box.Offset.Y);
         var foe = FirstFoe(centre, box.Size, bodiesOnly: false);
-        return foe is not null && (blows.GetValueOrDefault(foe) < BlowsBeforeGivingUp || foe == Blocks(hero)) ? foe : null;
+        // A guard up takes no blow: the bot walks on until it drops it to strike, or jumps the foe.
+        if (foe?.GetComponent<EnemyGameObject>() is { enemyIsDeffending: true }) return null;
+        return foe is not null && blows.GetValueOrDefault(foe) < BlowsBeforeGivingUp ? foe : null;
     }
 
     public SceneObject? Blocks(PlayerController hero)

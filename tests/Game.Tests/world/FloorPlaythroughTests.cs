@@ -13,7 +13,6 @@ namespace Nightspire.Game.Tests.World;
 public class FloorPlaythroughTests
 {
     private const string ScriptFile = "tests/Smoke.Tests/scripts/new-game-to-floor2.txt";
-    private static readonly string[] NewGameOnTheTitle = { "40 Submit 1", "42 Submit 0" };
 
     [Fact]
     public void ANewGamePlayedThroughFloor1ArrivesOnFloor2SavedAndAnnounced()
@@ -41,16 +40,9 @@ public class FloorPlaythroughTests
     public void TheScriptedNewGameRunIsWhatTheFloorBotPlays()
     {
         using var host = GameHost.Start();
-        host.Scenes.LoadScene(nameof(SceneId.MainScreen));
-        var title = InputScript.Parse(string.Join('\n', NewGameOnTheTitle), "title", host.Input);
-        for (int frame = 1; !(SceneLoader.ActiveName == "Floor1" && GameManager.instance.gameState == GameState.InGame); frame++)
-        {
-            Assert.True(frame < 1200, "the title's first button did not start a new game");
-            title.Apply(host.Input, frame);
-            host.Step();
-        }
+        TitleMenu.StartANewGame(host);
 
-        var script = NewGameOnTheTitle.Concat(PlayFloor1(host)).ToArray();
+        var script = TitleMenu.NewGame.Concat(PlayFloor1(host)).ToArray();
 
         CommittedScript.AssertIs(ScriptFile, script);
     }
