@@ -161,7 +161,7 @@ internal sealed class Autopilot
     // The floor under way is over once another scene is showing; its bot lets go of what it held on the way out.
     private void LeaveFloor()
     {
-        floors.Add(new FloorFrames(floor, floorStart, Frame - floorStart, restarts.Restarts - restartsBefore, (int)(Deaths - deathsBefore)));
+        floors.Add(new FloorFrames(floor, Frame - floorStart, restarts.Restarts - restartsBefore, (int)(Deaths - deathsBefore)));
         floor = "";
     }
 
