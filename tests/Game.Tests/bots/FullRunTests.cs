@@ -39,7 +39,9 @@ public class FullRunTests
 
     /// <summary>
     /// Chapter one without god mode, as a careful player plays it: the floor bot whips every enemy that comes within
-    /// its reach before it walks on, and never dies. It comes out on Floor6 with no death and with health left.
+    /// its reach before it walks on, takes off only on flights it has worked out to come down on firm ground clear of
+    /// spikes and traps, and waits at a gap until it has one. It comes out on Floor6 with no death (no game over, no
+    /// restart) and with health left.
     /// </summary>
     [Fact]
     public void ACarefulPlayerClearsTheFirstChapterWithoutDying()
@@ -51,10 +53,11 @@ public class FullRunTests
 
         pilot.PlayUntil(() => SceneLoader.ActiveName == nameof(SceneId.Floor6) && GameManager.instance.gameState == GameState.InGame, FramesPerFloor * 5);
 
-        Report("chapter one", pilot, clock);
+        var hero = Find.First<PlayerController>()!;
+        Report($"chapter one (health left {hero.health} of {PlayerController.MaxHealth})", pilot, clock);
         Assert.Equal(0f, GameManager.instance.GetDeathsNumber());
         Assert.All(pilot.Floors, floor => Assert.Equal(0, floor.Restarts));
-        Assert.True(Find.First<PlayerController>()!.health > 0f);
+        Assert.True(hero.health > 0f);
         Assert.Empty(host.Log.Errors);
     }
 

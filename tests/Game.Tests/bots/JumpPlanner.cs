@@ -48,7 +48,8 @@ internal sealed class JumpPlanner
         return best;
     }
 
-    private Flight? Fly(Vector2 start, int? doubleJumpAt, FloorObstacles obstacles)
+    /// <summary>The flight that takes off now and double-jumps after <paramref name="doubleJumpAt"/> frames (none: no double jump), if it is safe.</summary>
+    public Flight? Fly(Vector2 start, int? doubleJumpAt, FloorObstacles obstacles)
     {
         float x = start.X, y = start.Y, vy = jump;
         for (int frame = 1; frame <= MaxFrames; frame++)
