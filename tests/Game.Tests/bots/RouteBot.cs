@@ -142,12 +142,14 @@ internal sealed class RouteBot
         return (feet, feet.X + capsule.Size.X / 2f);
     }
 
-    // Walking right on the ground without getting anywhere: something the cells do not show is in the way (a shut
-    // door still touched after its walk gave up, a foe the whip cannot reach). The bot backs off and comes again.
+    // Walking right without getting anywhere, on the ground or resting in the air on something that is not (a foe's
+    // head): something the cells do not show is in the way (a shut door still touched after its walk gave up, a foe
+    // the whip cannot reach). The bot backs off and comes again.
     private bool Stuck(PlayerController hero)
     {
         float x = hero.Transform.Position.X;
-        if (!hero.playerIsOnGround || hero.playerIsAttacking || x > stuckAt + Headway / 5f)
+        bool flying = !hero.playerIsOnGround && MathF.Abs(hero.GetComponent<RigidBody>()!.Velocity.Y) > 0.1f;
+        if (flying || hero.playerIsAttacking || x > stuckAt + Headway / 5f)
         {
             stuckAt = x;
             stuckSince = Host.Runtime.Clock.FrameCount;
