@@ -188,7 +188,7 @@ internal sealed class RouteBot
                 : cells[(int)MathF.Floor(toes + SpikesAhead), row] == CellKind.Spikes ? "jumping spikes"
                 : whip.Blocks(hero) is { } foe ? $"jumping at {foe.Name} in the way, above the whip"
                 : null;
-            if (edge is null && EarlyTakeOff(hero, position, toes, row) is { } early && position.X >= early) edge = $"jumping early, at x {early:F1}";
+            if (edge is null && EarlyTakeOff(hero, position, toes, row) is { } takeOffAt && position.X >= takeOffAt) edge = $"jumping early, at x {takeOffAt:F1}";
             if (edge is null)
             {
                 Doing = "walking right";
