@@ -61,7 +61,7 @@ crowd)
         for n in 2000 8000; do
             echo "crowd $n"
             window samples/Sample/bin/Release/net10.0/Nightspire.Sample.dll --scene SampleCrowd --crowd "$n" --frames 1200 --bench \
-                | grep -E '^(update|render|frame)'
+                | grep -E "^(update|render|frame|drawn)"
         done
     done
     ;;
@@ -81,7 +81,7 @@ update)
             --frames 3600 --input "$script" --bench --save-dir "$work/save-h" | grep -E '^(update|physics)'
         echo "window"
         window src/Desktop/bin/Release/net10.0/Nightspire.dll --scene "${1:-Floor44}" --god --frames 3600 --input "$script" --bench \
-            | grep -E '^(update|physics|render)'
+            | grep -E "^(update|physics|render|drawn)"
     done
     ;;
 *)

@@ -35,13 +35,14 @@ public static class SampleScene
     private const int StoneTop = 1, Stone = 9, BackBrick = 32, BackBrickMossy = 33, BackBrickCracked = 34, Sky = 50, SkyStars = 51;
     private const int HillsRow = 7;
 
-    public static void Register(CodeSceneSource source, int crowdSize = CrowdSize)
+    /// <summary>Adds the sample scenes; the crowd's heroes are drawn at <paramref name="crowdScale"/>.</summary>
+    public static void Register(CodeSceneSource source, int crowdSize = CrowdSize, float crowdScale = 1f)
     {
-        source.Add(Name, () => Build(crowd: 0));
-        source.Add(CrowdName, () => Build(crowdSize));
+        source.Add(Name, () => Build(crowd: 0, crowdScale));
+        source.Add(CrowdName, () => Build(crowdSize, crowdScale));
     }
 
-    private static void Build(int crowd)
+    private static void Build(int crowd, float crowdScale)
     {
         var hero = Resources.LoadAsset<AnimationSet>("animations/Hero.anim.json");
         var castle = new Tileset("castle", Resources.LoadAsset<Texture>("tilesets/castle.png"), 16, 16);
@@ -72,6 +73,7 @@ public static class SampleScene
         {
             var position = new Vector3(random.Float(-9.5f, 9.5f), random.Float(-5f, 3f), 1f);
             var figure = Hero($"Crowd {i}", hero, position, mirrored: i % 2 == 1);
+            figure.Transform.LocalScale = new Vector3(crowdScale, crowdScale, 1f);
             figure.GetComponent<SpriteRenderer>()!.SortingOrder = -1;
             figure.AddComponent<SampleWalker>(w => w.speed = random.Float(0.5f, 2f));
         }

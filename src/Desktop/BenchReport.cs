@@ -17,6 +17,8 @@ public static class BenchReport
         Line(output, "physics", timings.PhysicsMs);
         Line(output, "render", timings.RenderMs);
         Line(output, "frame", timings.FrameMs);
+        if (timings.QuadsDrawn.Summary() is { } quads && timings.DrawCalls.Summary() is { } calls)
+            Write(output, $"drawn    median {quads.Median:0} quads in {calls.Median:0} draw calls a frame, p95 {quads.P95:0} in {calls.P95:0}");
         if (timings.FirstFrameMs is { } first) Write(output, $"first    frame shown {first:0} ms after the process started");
         var switches = timings.Switches;
         if (switches.Count > 0)

@@ -149,6 +149,8 @@ public sealed class GameHost : Game
         GraphicsDevice.Clear(camera is null ? Color.Black : XnaColors.Opaque(camera.BackgroundColor));
         Scene.Draw(Context, camera, runtime.SortingLayers.Names.Count);
         overlay.Draw(Context, runtime, camera);
+        var (quads, drawCalls) = Context.Batch.TakeCounts();
+        runtime.Timings.RecordDrawn(quads, drawCalls);
 
         SaveScreenshots();
         Present(null);

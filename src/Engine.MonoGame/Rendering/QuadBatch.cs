@@ -17,6 +17,8 @@ public sealed class QuadBatch : IDisposable
     private readonly short[] indices = new short[MaxQuads * 6];
     private Texture2D? texture;
     private int quads;
+    private int quadsDrawn;
+    private int drawCalls;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -79,8 +81,18 @@ public sealed class QuadBatch : IDisposable
         {
             pass.Apply();
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quads * 4, indices, 0, quads * 2);
+            drawCalls++;
         }
+        quadsDrawn += quads;
         quads = 0;
+    }
+
+    /// <summary>The quads and draw calls sent since the last call (a frame's, when the host takes them once a frame).</summary>
+    public (int Quads, int DrawCalls) TakeCounts()
+    {
+        var counts = (quadsDrawn, drawCalls);
+        (quadsDrawn, drawCalls) = (0, 0);
+        return counts;
     }
 
     private void Prepare(Texture2D quadTexture)

@@ -16,6 +16,12 @@ public sealed class FrameTimings
     /// <summary>Empty when nothing is drawn (headless).</summary>
     public TimingHistogram RenderMs { get; } = new();
 
+    /// <summary>Quads (sprites, tiles, glyphs, particles) a drawing host sent per frame; empty headless.</summary>
+    public TimingHistogram QuadsDrawn { get; } = new();
+
+    /// <summary>Draw calls a drawing host made per frame (one per run of quads of one texture).</summary>
+    public TimingHistogram DrawCalls { get; } = new();
+
     /// <summary>Whole frames as shown, from one present to the next (a drawing host's); empty headless.</summary>
     public TimingHistogram FrameMs { get; } = new();
 
@@ -47,6 +53,13 @@ public sealed class FrameTimings
         double milliseconds = ToMs(ticks);
         RenderMs.Add(milliseconds);
         phases[FramePhase.Render] = milliseconds;
+    }
+
+    /// <summary>Recorded by a host that draws, once per drawn frame, with what it sent to the graphics device.</summary>
+    public void RecordDrawn(int quads, int drawCalls)
+    {
+        QuadsDrawn.Add(quads);
+        DrawCalls.Add(drawCalls);
     }
 
     /// <summary>Recorded by a host that draws, once per frame shown, with the time since the frame shown before.</summary>
