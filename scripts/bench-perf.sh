@@ -9,7 +9,8 @@
 #                                                test's script): the first two switches a player meets
 #   scripts/bench-perf.sh crowd  [RUNS]          SampleCrowd at 2,000 and 8,000 heroes: update and render per frame
 #   scripts/bench-perf.sh memory [FLOOR] [FRAMES] published build, 10 minutes of play (36,000 frames): peak memory
-#   scripts/bench-perf.sh update [FLOOR] [RUNS]  busiest floor, hero walking: update and physics, headless and windowed
+#   scripts/bench-perf.sh update [FLOOR] [RUNS]  busiest floor, every enemy awake (--awake), hero walking: update and
+#                                                physics, headless and windowed
 #
 # The published build is the one a player gets: scripts/publish.sh into a scratch folder.
 set -euo pipefail
@@ -77,10 +78,10 @@ update)
     script=$(walk 3600)
     for _ in $(seq "${2:-3}"); do
         echo "headless"
-        env ALSOFT_DRIVERS=null dotnet src/Desktop/bin/Release/net10.0/Nightspire.dll --headless --scene "${1:-Floor44}" --god \
+        env ALSOFT_DRIVERS=null dotnet src/Desktop/bin/Release/net10.0/Nightspire.dll --headless --scene "${1:-Floor44}" --god --awake \
             --frames 3600 --input "$script" --bench --save-dir "$work/save-h" | grep -E '^(update|physics)'
         echo "window"
-        window src/Desktop/bin/Release/net10.0/Nightspire.dll --scene "${1:-Floor44}" --god --frames 3600 --input "$script" --bench \
+        window src/Desktop/bin/Release/net10.0/Nightspire.dll --scene "${1:-Floor44}" --god --awake --frames 3600 --input "$script" --bench \
             | grep -E "^(update|physics|render|drawn)"
     done
     ;;

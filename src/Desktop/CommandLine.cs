@@ -25,6 +25,7 @@ public static class CommandLine
           --platform pc|android        android shows the on-screen controls
           --god                        the hero takes no damage
           --warp                       after each floor has loaded, put the hero into its exit portal
+          --awake                      every enemy wakes with its floor, not when the hero reaches its room
           --no-ads                     the advertising service reports no video available
           --bench                      print frame-time statistics at exit
           --memory-every K             log managed memory and the working set every K frames and at exit
@@ -67,6 +68,7 @@ public static class CommandLine
                 "--platform" => result with { Platform = PlatformOf(Value()) },
                 "--god" => result with { God = true },
                 "--warp" => result with { Warp = true },
+                "--awake" => result with { Awake = true },
                 "--no-ads" => result with { NoAds = true },
                 "--bench" => result with { Bench = true },
                 "--memory-every" => result with { MemoryEvery = Count(flag, Value(), min: 1) },

@@ -50,7 +50,7 @@ public sealed class DesktopRun
             ConfigurationPath = folders.Configuration,
             Platform = args.Platform,
             ComponentAssemblies = new[] { game },
-            Launch = new LaunchOptions { God = args.God, Warp = args.Warp, NoAds = args.NoAds, Headless = args.Headless },
+            Launch = new LaunchOptions { God = args.God, Warp = args.Warp, Awake = args.Awake, NoAds = args.NoAds, Headless = args.Headless },
         };
         if (args.Headless)
         {

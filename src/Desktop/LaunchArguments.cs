@@ -23,6 +23,7 @@ public sealed record LaunchArguments
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.PC;
     public bool God { get; init; }
     public bool Warp { get; init; }
+    public bool Awake { get; init; }
     public bool NoAds { get; init; }
     public bool Bench { get; init; }
     public int MemoryEvery { get; init; }

@@ -15,11 +15,13 @@ namespace Nightspire.Game.Tests;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld()
+    /// <param name="launch">The command line's switches the game reads (--god, --awake...); none unless given.</param>
+    public GameWorld(Engine.Platform.LaunchOptions? launch = null)
     {
         Host = new HeadlessHost(new RuntimeOptions
         {
             ContentRoot = FixtureContent.Root,
+            Launch = launch ?? new Engine.Platform.LaunchOptions(),
             ComponentAssemblies = [typeof(AnimatorController).Assembly, typeof(GameWorld).Assembly],
         });
     }

@@ -12,6 +12,9 @@ public sealed class LaunchOptions
     /// <summary>--warp: after each floor has loaded, the hero is put into its exit portal.</summary>
     public bool Warp { get; init; }
 
+    /// <summary>--awake: every enemy wakes with its floor instead of when the hero comes into its room (a floor at its busiest, for measuring).</summary>
+    public bool Awake { get; init; }
+
     /// <summary>--no-ads: the advertising service reports no video available.</summary>
     public bool NoAds { get; init; }
 

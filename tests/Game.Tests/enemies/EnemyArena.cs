@@ -17,9 +17,9 @@ internal sealed class EnemyArena : IDisposable
 
     private int variants;
 
-    public EnemyArena(int seed = 1)
+    public EnemyArena(int seed = 1, Engine.Platform.LaunchOptions? launch = null)
     {
-        World = new GameWorld();
+        World = new GameWorld(launch);
         World.Runtime.Random.Reseed(seed);
         World.Ground();
     }

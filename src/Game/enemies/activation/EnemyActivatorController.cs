@@ -1,6 +1,7 @@
 using System.Collections;
 using Nightspire.Engine;
 using Nightspire.Engine.Physics;
+using Nightspire.Engine.Platform;
 using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Combat;
@@ -13,7 +14,8 @@ namespace Nightspire.Game.Enemies.Activation;
 /// A trigger that wakes its enemy while an object of the chosen tag (the hero, as a rule) is inside it, and puts it
 /// to sleep when that object leaves. Its pair is <see cref="enemy"/>, set in the map with an object property; an
 /// enemy with an activator sleeps from the start until it is first woken. Out of play (a restart, a game over) a
-/// touch only pauses the trigger for a second, so that whoever is still inside touches it anew afterwards.
+/// touch only pauses the trigger for a second, so that whoever is still inside touches it anew afterwards. Launched
+/// with --awake, the enemy is woken at the start and stays awake, to measure a floor at its busiest.
 /// </summary>
 public sealed class EnemyActivatorController : Component
 {
@@ -39,12 +41,13 @@ public sealed class EnemyActivatorController : Component
     {
         if (!enemy.IsAlive()) return;
         Initialize(enemy!);
-        enemy!.DesactivateEnemy();
+        if (Application.Launch.Awake) enemy!.ActivateEnemy();
+        else enemy!.DesactivateEnemy();
     }
 
     protected override void OnTriggerBegin(SceneObject other)
     {
-        if (!other.HasTag(tagActivator)) return;
+        if (!other.HasTag(tagActivator) || Application.Launch.Awake) return;
         if (GameManager.instance.gameState != GameState.InGame)
         {
             StartRoutine(PauseTrigger());
@@ -55,7 +58,7 @@ public sealed class EnemyActivatorController : Component
 
     protected override void OnTriggerEnd(SceneObject other)
     {
-        if (other.HasTag(tagActivator) && GameManager.instance.gameState == GameState.InGame && enemyActivator.IsAlive())
+        if (other.HasTag(tagActivator) && !Application.Launch.Awake && GameManager.instance.gameState == GameState.InGame && enemyActivator.IsAlive())
             enemyActivator!.DesactivateEnemy();
     }
 

@@ -55,6 +55,26 @@ public class ActivatorTests
     }
 
     [Fact]
+    public void LaunchedAwakeAPairedEnemyIsAwakeFromTheStartAndStaysAwakeWhenTheHeroComesAndGoes()
+    {
+        using var arena = new GroundArena(new Engine.Platform.LaunchOptions { Awake = true });
+        var paired = arena.Spawn(GroundTestState.WalkOnGroundState, Walker, x: 6f);
+        var activator = Activator(arena, paired);
+        arena.StepSeconds(1f);
+        Assert.Same(paired, activator.enemyActivator);
+        Assert.True(paired.active);
+        Assert.Equal(1f, GroundArena.Velocity(paired).X, 3);
+
+        var visitor = Visitor(arena, 4.5f);
+        arena.StepSeconds(0.5f);
+        visitor.Transform.Position = new Vector3(-15f, 1f, 0f);
+        arena.StepSeconds(0.5f);
+
+        Assert.True(paired.active);
+        Assert.True(paired.CurrentIs<Nightspire.Game.Enemies.States.WalkOnGroundState>());
+    }
+
+    [Fact]
     public void AnEnemyThatGoesOutOfSceneIsDestroyedWhenTheHeroLeavesOnlyAfterHavingBeenWoken()
     {
         using var arena = new GroundArena();

@@ -12,7 +12,9 @@ internal sealed class GroundArena : IDisposable
 {
     public const string Template = "Test/GroundEnemy";
 
-    public EnemyArena Arena { get; } = new();
+    public GroundArena(Engine.Platform.LaunchOptions? launch = null) => Arena = new EnemyArena(launch: launch);
+
+    public EnemyArena Arena { get; }
 
     public float Now => Arena.Now;
 
