@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
+using static Nightspire.Engine.Tests.Physics.TestLayers;
 
 namespace Nightspire.Engine.Tests.Physics;
 
@@ -10,25 +11,15 @@ namespace Nightspire.Engine.Tests.Physics;
 /// </summary>
 public class LayerIndexTests
 {
-    private const int GroundLayer = 8, LadderLayer = 9, EnemyLayer = 10;
-    private static readonly LayerMask Ground = new(1 << GroundLayer), Ladder = new(1 << LadderLayer), Enemy = new(1 << EnemyLayer);
-
     // Well past the few colliders that are tested one by one.
     private const int CrowdSize = 40;
-
-    private static SceneObject Place<T>(PhysicsFixture f, string name, Vector2 at, int layer, Action<T>? setup = null) where T : Collider, new()
-    {
-        var (obj, _, _) = f.Add(name, at, setup, bodyType: null);
-        obj.Layer = layer;
-        return obj;
-    }
 
     /// <summary>Colliders far from everything on the layer, so that it counts as crowded.</summary>
     private static List<SceneObject> Crowd(PhysicsFixture f, int layer, bool triggers = false)
     {
         var crowd = new List<SceneObject>();
         for (int i = 0; i < CrowdSize; i++)
-            crowd.Add(Place<BoxCollider>(f, $"Far{i}", new Vector2(500f + 2f * i, 300f), layer, c => c.IsTrigger = triggers));
+            crowd.Add(f.Place<BoxCollider>($"Far{i}", new Vector2(500f + 2f * i, 300f), layer, c => c.IsTrigger = triggers));
         return crowd;
     }
 
@@ -56,10 +47,10 @@ public class LayerIndexTests
     public void QueriesAnswerAlikeOnFewAndOnCrowdedLayers()
     {
         using var f = new PhysicsFixture();
-        Place<BoxCollider>(f, "Block", Vector2.Zero, GroundLayer);
-        Place<CircleCollider>(f, "Ball", new Vector2(1f, 0.2f), GroundLayer, c => c.Radius = 0.5f);
-        Place<BoxCollider>(f, "Ladder", new Vector2(1.6f, 0f), LadderLayer, c => { c.IsTrigger = true; c.Size = new Vector2(0.5f, 3f); });
-        Place<BoxCollider>(f, "Skeleton", new Vector2(-1f, 0.1f), EnemyLayer, c => c.Size = new Vector2(0.5f, 0.5f));
+        f.Place<BoxCollider>("Block", Vector2.Zero, GroundLayer);
+        f.Place<CircleCollider>("Ball", new Vector2(1f, 0.2f), GroundLayer, c => c.Radius = 0.5f);
+        f.Place<BoxCollider>("Ladder", new Vector2(1.6f, 0f), LadderLayer, c => { c.IsTrigger = true; c.Size = new Vector2(0.5f, 3f); });
+        f.Place<BoxCollider>("Skeleton", new Vector2(-1f, 0.1f), EnemyLayer, c => c.Size = new Vector2(0.5f, 0.5f));
         var (_, probe, body) = f.Add<CircleCollider>("Probe", new Vector2(1.9f, -1f), c => c.Radius = 0.3f);
         body!.GravityScale = 0f;
         f.Step();
@@ -88,7 +79,7 @@ public class LayerIndexTests
             Crowd(f, GroundLayer);
             Crowd(f, LadderLayer, triggers: true);
         }
-        var rung = Place<BoxCollider>(f, "Rung", Vector2.Zero, GroundLayer);
+        var rung = f.Place<BoxCollider>("Rung", Vector2.Zero, GroundLayer);
         var (hero, _, body) = f.Add<BoxCollider>("Hero", new Vector2(3f, 0f), c => c.Size = new Vector2(0.5f, 0.5f));
         body!.GravityScale = 0f;
         var journal = hero.AddComponent<ContactJournal>();

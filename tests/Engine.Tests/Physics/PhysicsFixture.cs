@@ -8,6 +8,7 @@ namespace Nightspire.Engine.Tests.Physics;
 /// <summary>A headless engine with a real physics world, and short ways to put bodies and colliders in it.</summary>
 public sealed class PhysicsFixture : IDisposable
 {
+
     public PhysicsFixture(RuntimeOptions? options = null)
     {
         Host = new HeadlessHost(options);
@@ -35,6 +36,14 @@ public sealed class PhysicsFixture : IDisposable
         RigidBody? body = bodyType is { } type ? obj.AddComponent<RigidBody>(b => b.BodyType = type) : null;
         var c = obj.AddComponent<T>(c => collider?.Invoke(c));
         return (obj, c, body);
+    }
+
+    /// <summary>A collider of type <typeparamref name="T"/> on a static body of its own, on <paramref name="layer"/>.</summary>
+    public SceneObject Place<T>(string name, Vector2 at, int layer, Action<T>? setup = null) where T : Collider, new()
+    {
+        var (obj, _, _) = Add(name, at, setup, bodyType: null);
+        obj.Layer = layer;
+        return obj;
     }
 
     public void Step(int frames = 1) => Host.Step(frames);

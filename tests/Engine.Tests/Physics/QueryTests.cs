@@ -1,27 +1,18 @@
 using System.Numerics;
 using Nightspire.Engine.Physics;
 using Nightspire.Engine.Scenes;
+using static Nightspire.Engine.Tests.Physics.TestLayers;
 
 namespace Nightspire.Engine.Tests.Physics;
 
 public class QueryTests
 {
-    private const int GroundLayer = 8, LadderLayer = 9, EnemyLayer = 10;
-    private static readonly LayerMask Ground = new(1 << GroundLayer), Ladder = new(1 << LadderLayer), Enemy = new(1 << EnemyLayer);
-
-    private static SceneObject Place<T>(PhysicsFixture f, string name, Vector2 at, int layer, Action<T>? setup = null) where T : Collider, new()
-    {
-        var (obj, _, _) = f.Add(name, at, setup, bodyType: null);
-        obj.Layer = layer;
-        return obj;
-    }
-
     [Fact]
     public void RayFromInsideAColliderHitsItAtDistanceZero()
     {
         using var f = new PhysicsFixture();
-        var wall = Place<BoxCollider>(f, "Wall", Vector2.Zero, GroundLayer, c => c.Size = new Vector2(2f, 2f));
-        Place<BoxCollider>(f, "Beyond", new Vector2(5f, 0f), GroundLayer);
+        var wall = f.Place<BoxCollider>("Wall", Vector2.Zero, GroundLayer, c => c.Size = new Vector2(2f, 2f));
+        f.Place<BoxCollider>("Beyond", new Vector2(5f, 0f), GroundLayer);
 
         var hit = f.World.Raycast(new Vector2(0.5f, 0.2f), Vector2.UnitX, 10f, Ground);
 
@@ -36,9 +27,9 @@ public class QueryTests
     public void RayReportsTheNearestColliderOnItsMaskWithPointAndDistance()
     {
         using var f = new PhysicsFixture();
-        Place<BoxCollider>(f, "Skeleton", new Vector2(2.5f, 0f), EnemyLayer);
-        Place<BoxCollider>(f, "Far", new Vector2(6.5f, 0f), GroundLayer);
-        Place<BoxCollider>(f, "Near", new Vector2(4.5f, 0f), GroundLayer);
+        f.Place<BoxCollider>("Skeleton", new Vector2(2.5f, 0f), EnemyLayer);
+        f.Place<BoxCollider>("Far", new Vector2(6.5f, 0f), GroundLayer);
+        f.Place<BoxCollider>("Near", new Vector2(4.5f, 0f), GroundLayer);
 
         var hit = f.World.Raycast(Vector2.Zero, new Vector2(2f, 0f), 20f, Ground);
 
@@ -59,10 +50,10 @@ public class QueryTests
     public void ShortAndLongRaysGiveTheSameHit(float x, float y, float dx, float dy)
     {
         using var f = new PhysicsFixture();
-        Place<BoxCollider>(f, "First", Vector2.Zero, GroundLayer, c => c.Size = new Vector2(1f, 1f));
-        Place<BoxCollider>(f, "Second", new Vector2(0.25f, 0f), GroundLayer, c => c.Size = new Vector2(1.5f, 1f));
-        Place<CircleCollider>(f, "Ball", new Vector2(-0.5f, -1.2f), GroundLayer, c => c.Radius = 0.3f);
-        Place<BoxCollider>(f, "Skeleton", new Vector2(0f, 1.5f), EnemyLayer, c => c.Size = new Vector2(1f, 0.5f));
+        f.Place<BoxCollider>("First", Vector2.Zero, GroundLayer, c => c.Size = new Vector2(1f, 1f));
+        f.Place<BoxCollider>("Second", new Vector2(0.25f, 0f), GroundLayer, c => c.Size = new Vector2(1.5f, 1f));
+        f.Place<CircleCollider>("Ball", new Vector2(-0.5f, -1.2f), GroundLayer, c => c.Radius = 0.3f);
+        f.Place<BoxCollider>("Skeleton", new Vector2(0f, 1.5f), EnemyLayer, c => c.Size = new Vector2(1f, 0.5f));
         var origin = new Vector2(x, y);
         var direction = new Vector2(dx, dy);
 
@@ -81,7 +72,7 @@ public class QueryTests
     public void QueriesSeeTriggers()
     {
         using var f = new PhysicsFixture();
-        var ladder = Place<BoxCollider>(f, "Ladder", new Vector2(3f, 0f), LadderLayer, c => { c.IsTrigger = true; c.Size = new Vector2(1f, 4f); });
+        var ladder = f.Place<BoxCollider>("Ladder", new Vector2(3f, 0f), LadderLayer, c => { c.IsTrigger = true; c.Size = new Vector2(1f, 4f); });
 
         Assert.Same(ladder, f.World.Raycast(Vector2.Zero, Vector2.UnitX, 5f, Ladder).GameObject);
         Assert.Same(ladder, f.World.OverlapCircle(new Vector2(3f, 1f), 0.1f, Ladder)!.GameObject);
@@ -102,7 +93,7 @@ public class QueryTests
     public void CircleOverlapTestsTheShapeNotItsBounds(string probe, Vector2 center, float radius, bool touches)
     {
         using var f = new PhysicsFixture();
-        Place<BoxCollider>(f, "Block", Vector2.Zero, GroundLayer);
+        f.Place<BoxCollider>("Block", Vector2.Zero, GroundLayer);
 
         Assert.True(touches == f.World.OverlapCircle(center, radius, Ground) is not null, probe);
         Assert.Null(f.World.OverlapCircle(center, radius, Enemy));
@@ -122,7 +113,7 @@ public class QueryTests
     public void BoxOverlapIsAxisAlignedAndTestsTheShape(string probe, Vector2 center, Vector2 size, bool touches)
     {
         using var f = new PhysicsFixture();
-        Place<CircleCollider>(f, "Orb", Vector2.Zero, EnemyLayer);
+        f.Place<CircleCollider>("Orb", Vector2.Zero, EnemyLayer);
 
         Assert.True(touches == f.World.OverlapBox(center, size, Enemy) is not null, probe);
         Assert.Null(f.World.OverlapBox(center, size, Ground));
@@ -132,9 +123,9 @@ public class QueryTests
     public void OverlapAllListsEachColliderOnceInCreationOrderAndOneGivesTheFirstCreated()
     {
         using var f = new PhysicsFixture();
-        var hero = Place<CapsuleCollider>(f, "Hero", new Vector2(0.2f, 0f), EnemyLayer, c => c.Size = new Vector2(1f, 3f));
-        var bat = Place<CircleCollider>(f, "Bat", new Vector2(-0.2f, 0f), EnemyLayer);
-        Place<BoxCollider>(f, "Floor", new Vector2(0f, -0.5f), GroundLayer);
+        var hero = f.Place<CapsuleCollider>("Hero", new Vector2(0.2f, 0f), EnemyLayer, c => c.Size = new Vector2(1f, 3f));
+        var bat = f.Place<CircleCollider>("Bat", new Vector2(-0.2f, 0f), EnemyLayer);
+        f.Place<BoxCollider>("Floor", new Vector2(0f, -0.5f), GroundLayer);
 
         var found = new List<Collider>();
         int count = f.World.OverlapBoxAll(Vector2.Zero, new Vector2(1f, 1f), Enemy, found);
@@ -155,7 +146,7 @@ public class QueryTests
         claw.Transform.SetParent(hero.Transform);
         claw.Layer = LadderLayer;
         claw.AddComponent<CircleCollider>();
-        Place<BoxCollider>(f, "Ladder", new Vector2(0.5f, 0f), LadderLayer, c => { c.IsTrigger = true; c.Size = new Vector2(0.5f, 4f); });
+        f.Place<BoxCollider>("Ladder", new Vector2(0.5f, 0f), LadderLayer, c => { c.IsTrigger = true; c.Size = new Vector2(0.5f, 4f); });
         f.Step();
 
         Assert.True(capsule.IsTouchingLayers(Ladder));
@@ -171,7 +162,7 @@ public class QueryTests
     public void DisabledCollidersAreNotFound()
     {
         using var f = new PhysicsFixture();
-        var lever = Place<BoxCollider>(f, "Lever", Vector2.Zero, GroundLayer);
+        var lever = f.Place<BoxCollider>("Lever", Vector2.Zero, GroundLayer);
         lever.GetComponent<BoxCollider>()!.Enabled = false;
         Assert.Null(f.World.OverlapCircle(Vector2.Zero, 0.2f, Ground));
         lever.GetComponent<BoxCollider>()!.Enabled = true;
