@@ -91,12 +91,12 @@ internal sealed class TemplateCompiler
         return node;
     }
 
-    private ComponentSpec ReadComponent(JsonElement json, string where, List<Action> pending)
+    private TemplateComponent ReadComponent(JsonElement json, string where, List<Action> pending)
     {
         if (!json.TryGetProperty("$type", out var typeName) || typeName.GetString() is not { } name)
             throw Error(where, "a component needs a \"$type\"");
         if (!runtime.Components.TryFind(name, out var type, out var problem)) throw Error(where, problem!);
-        var spec = new ComponentSpec { Type = type };
+        var component = new TemplateComponent { Type = type };
         foreach (var property in json.EnumerateObject())
         {
             switch (property.Name)
@@ -104,19 +104,19 @@ internal sealed class TemplateCompiler
                 case "$type":
                     continue;
                 case "$enabled":
-                    spec.Enabled = property.Value.GetBoolean();
+                    component.Enabled = property.Value.GetBoolean();
                     continue;
             }
             var member = MemberSetter.Find(type, property.Name)
                 ?? throw Error(where, $"component {type.Name} has no field '{property.Name}'");
             var value = property.Value.Clone();
             string fieldWhere = $"{source}: {where}: {type.Name}.{member.Name}";
-            pending.Add(() => spec.Fields.Add(new FieldAssignment
+            pending.Add(() => component.Fields.Add(new FieldAssignment
             {
                 Member = member, Value = values.Compile(value, member.Type, fieldWhere), Where = fieldWhere,
             }));
         }
-        return spec;
+        return component;
     }
 
     private FieldAssignment ReadOverride(TemplateNode node, JsonProperty property, string where)

@@ -63,12 +63,12 @@ internal sealed class TemplateInstantiator
         if (node.Scale is { } scale) obj.Transform.LocalScale = scale;
         if (node.Active is { } active) { if (!active) inactive.Add(obj); else inactive.Remove(obj); }
 
-        foreach (var spec in node.Components)
+        foreach (var entry in node.Components)
         {
-            var component = runtime.Lifecycle.Create(spec.Type);
+            var component = runtime.Lifecycle.Create(entry.Type);
             obj.Attach(component);
-            if (spec.Enabled is { } enabled) component.Enabled = enabled;
-            foreach (var field in spec.Fields) assignments.Add((component, field, templateRoot));
+            if (entry.Enabled is { } enabled) component.Enabled = enabled;
+            foreach (var field in entry.Fields) assignments.Add((component, field, templateRoot));
         }
         foreach (var child in node.Children) Build(child, obj.Transform, templateRoot);
         return obj;

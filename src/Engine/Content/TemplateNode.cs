@@ -14,7 +14,7 @@ internal sealed class TemplateNode
     public bool? Active;
     public Template? Nested;
     public readonly List<FieldAssignment> Overrides = new();
-    public readonly List<ComponentSpec> Components = new();
+    public readonly List<TemplateComponent> Components = new();
     public readonly List<TemplateNode> Children = new();
 
     /// <summary>The name the built object will carry.</summary>
@@ -46,7 +46,8 @@ internal sealed class TemplateNode
     }
 }
 
-internal sealed class ComponentSpec
+/// <summary>A component a template node attaches: its type, its enabled override and its field values.</summary>
+internal sealed class TemplateComponent
 {
     public required Type Type;
     public bool? Enabled;
