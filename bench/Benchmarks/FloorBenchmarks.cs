@@ -36,9 +36,7 @@ public class FloorBenchmarks
             ComponentAssemblies = [game],
             Launch = new LaunchOptions { God = true, NoAds = true, Headless = true },
         });
-        foreach (var type in game.GetTypes())
-            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
-                ((IGameModule)Activator.CreateInstance(type)!).Register(host.Runtime);
+        IGameModule.RegisterAll(game, host.Runtime);
         host.Runtime.Scenes.LoadScene(Floor);
         host.StepSeconds(2f);
         var enemies = Find.All<EnemyGameObject>();

@@ -120,9 +120,7 @@ public sealed class DesktopRun
     private InputScript? Prepare(Runtime engine, Assembly game, CodeSceneSource code)
     {
         addScenes(code);
-        foreach (var type in game.GetTypes())
-            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
-                ((IGameModule)Activator.CreateInstance(type)!).Register(engine);
+        IGameModule.RegisterAll(game, engine);
 
         if (!engine.Scenes.HasScene(args.Scene))
             throw new ArgumentException(args.SceneGiven ? $"--scene: there is no scene '{args.Scene}'" : $"the content has no scene '{args.Scene}'");

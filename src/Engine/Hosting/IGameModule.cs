@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Nightspire.Engine.Hosting;
 
 /// <summary>
@@ -7,4 +9,12 @@ namespace Nightspire.Engine.Hosting;
 public interface IGameModule
 {
     void Register(Runtime runtime);
+
+    /// <summary>Creates every module the assembly holds and registers it with the runtime, as the desktop does.</summary>
+    static void RegisterAll(Assembly game, Runtime runtime)
+    {
+        foreach (var type in game.GetTypes())
+            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
+                ((IGameModule)Activator.CreateInstance(type)!).Register(runtime);
+    }
 }

@@ -21,8 +21,6 @@ internal static class GameHost
 
     public static void RegisterModules(Runtime runtime)
     {
-        foreach (var type in typeof(GameManager).Assembly.GetTypes())
-            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
-                ((IGameModule)Activator.CreateInstance(type)!).Register(runtime);
+        IGameModule.RegisterAll(typeof(GameManager).Assembly, runtime);
     }
 }

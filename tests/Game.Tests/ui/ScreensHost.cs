@@ -86,10 +86,7 @@ internal sealed class ScreensHost : IDisposable
     /// <summary>Starts as the executable does: the game's modules first (the player's settings among them), then the scene.</summary>
     public ScreensHost StartAsTheGame(string scene)
     {
-        var game = typeof(GameManager).Assembly;
-        foreach (var type in game.GetTypes())
-            if (typeof(IGameModule).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
-                ((IGameModule)Activator.CreateInstance(type)!).Register(Host.Runtime);
+        IGameModule.RegisterAll(typeof(GameManager).Assembly, Host.Runtime);
         Host.Scenes.LoadScene(scene);
         return this;
     }
