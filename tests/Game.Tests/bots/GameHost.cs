@@ -15,12 +15,7 @@ internal static class GameHost
         {
             ContentRoot = ContentFolder.Require(), ComponentAssemblies = [game], Launch = new LaunchOptions { God = god, Headless = true },
         });
-        RegisterModules(host.Runtime);
+        IGameModule.RegisterAll(game, host.Runtime);
         return host;
-    }
-
-    public static void RegisterModules(Runtime runtime)
-    {
-        IGameModule.RegisterAll(typeof(GameManager).Assembly, runtime);
     }
 }
