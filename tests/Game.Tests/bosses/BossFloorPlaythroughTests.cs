@@ -20,7 +20,7 @@ public class BossFloorPlaythroughTests
     [InlineData(49, "floor49-boss-to-win.txt", true)]
     public void TheBotsBeatTheBossAndReachTheNextFloorAsTheCommittedScriptSays(int floor, string script, bool god)
     {
-        using var run = new BossFloorRun($"Floor{floor}", god);
+        using var run = new FloorRun($"Floor{floor}", god);
         string next = $"Floor{floor + 1}";
 
         run.Pilot.PlayUntil(() => floor == 49 ? GameWon.On(run.Host) : SceneLoader.ActiveName == next, FrameLimit);

@@ -22,11 +22,11 @@ namespace Nightspire.Game.Tests.Bots;
 internal sealed class Autopilot
 {
     public const int StuckSeconds = 30;
+    public const int FightSeconds = 240;
+    private const float Headway = 0.5f;
 
     // The failure message shows how the hero got where it is: the last changes of its state, a few frames apart.
     private const int TrailLines = 60, TrailEvery = 5;
-    public const int FightSeconds = 240;
-    private const float Headway = 0.5f;
 
     private readonly HeadlessHost host;
     private readonly BotPresses presses;
@@ -158,7 +158,7 @@ internal sealed class Autopilot
         if (Frame - lastHeadway > StuckSeconds * 60) Assert.Fail(Describe($"no headway for {StuckSeconds} s"));
     }
 
-    // The floor under way is over once another scene is showing; its bot lets go of what it held on the way out.
+    // The floor under way is over once another scene is showing: its frames, restarts and deaths are counted.
     private void LeaveFloor()
     {
         floors.Add(new FloorFrames(floor, Frame - floorStart, restarts.Restarts - restartsBefore, (int)(Deaths - deathsBefore)));

@@ -23,7 +23,7 @@ public class VehicleFloorPlaythroughTests
     [InlineData(19, 33f, 41f)]
     public void TheFloorBotRidesEveryVehicleToTheGroundBeyond(int floor, float? from, float beyond)
     {
-        using var run = new BossFloorRun($"Floor{floor}", god: true);
+        using var run = new FloorRun($"Floor{floor}", god: true);
         var vehicles = Find.All<FloatingVehicleController>();
         var ridden = new HashSet<FloatingVehicleController>();
         if (from is { } x) Find.First<PlayerController>()!.Transform.Position = new Vector3(x, 3f, 0f);
@@ -49,7 +49,7 @@ public class VehicleFloorPlaythroughTests
     [InlineData(19, "floor19-lift-to-floor20.txt")]
     public void TheAutopilotRidesOverTheFloorToTheNextAsTheCommittedScriptSays(int floor, string script)
     {
-        using var run = new BossFloorRun($"Floor{floor}", god: true);
+        using var run = new FloorRun($"Floor{floor}", god: true);
         var vehicles = Find.All<FloatingVehicleController>();
         var ridden = new HashSet<FloatingVehicleController>();
 
@@ -72,7 +72,7 @@ public class VehicleFloorPlaythroughTests
         var met = new List<(FloatingVehicleType Type, FuelLevel Fuel, VehicleWeight Weight)>();
         foreach (int floor in Enumerable.Range(16, 5))
         {
-            using var run = new BossFloorRun($"Floor{floor}", god: true);
+            using var run = new FloorRun($"Floor{floor}", god: true);
             met.AddRange(Find.All<FloatingVehicleController>().Select(v => (v.floatingVehicleType, v.fuelLevel, v.vehicleWeight)));
         }
 

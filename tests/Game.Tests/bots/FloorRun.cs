@@ -3,9 +3,9 @@ using Nightspire.Engine.Hosting;
 namespace Nightspire.Game.Tests.Bots;
 
 /// <summary>A floor as the executable plays it when started on that floor, by the autopilot, on the game's own content.</summary>
-internal sealed class BossFloorRun : IDisposable
+internal sealed class FloorRun : IDisposable
 {
-    public BossFloorRun(string floor, bool god)
+    public FloorRun(string floor, bool god)
     {
         Host = GameHost.Start(god);
         Host.Scenes.LoadScene(floor);
