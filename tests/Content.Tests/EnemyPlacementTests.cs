@@ -62,6 +62,28 @@ public sealed class EnemyPlacementTests
         }
     }
 
+    // Where the hero comes in (out of the arrival portal, through a room door) he has a moment to look: no foe stands or
+    // reaches within two seconds' walk of the arrival or a few steps past a door, and no room opens on lava or machines.
+    [Fact]
+    public void NoFoeNorHurtingTrapWaitsWhereTheHeroComesIntoAFloorOrARoom()
+    {
+        foreach (var floor in Generator.OwnedFloors())
+        {
+            var plan = Generator.Plan(floor);
+            var layout = FloorLayout.Of(plan, ceilings: ChapterDressing.Of(plan.Chapter).Ceilings);
+            foreach (var enemy in Generator.Population(floor).Enemies)
+            {
+                float near = enemy.At.X - enemy.Kind.Reach, far = enemy.At.X + enemy.Kind.Reach;
+                Assert.True(near >= layout.Spawn.X + 12f, $"{floor}: {enemy.Kind.Name} at {enemy.At} reaches within 12 units of the arrival at {layout.Spawn}");
+                foreach (var room in layout.Rooms.Skip(1))
+                    Assert.False(far >= room.Left && near < room.Left + 5f, $"{floor}: {enemy.Kind.Name} at {enemy.At} reaches within 5 units past the door at x {room.Left}");
+            }
+            var calm = plan.Rooms.SelectMany(r => r).Count(c => !FloorPlanner.Hurts(c));
+            if (calm >= plan.Rooms.Count)
+                Assert.All(plan.Rooms, room => Assert.False(FloorPlanner.Hurts(room[0]), $"{floor}: a room opens on {room[0].Name}"));
+        }
+    }
+
     // Walking, jumping, the whip on one kind, a heart and a ladder; power-ups wait for the second chapter.
     [Fact]
     public void TheFirstChapterTeachesWithOneKindAHeartAndALadderAndNoPowerUps()

@@ -8,16 +8,21 @@ namespace Nightspire.LevelGen;
 /// for an air kind the open cells it needs on every side), whether it shoots, so that its spawn point must look
 /// onto a place the hero stands, the waypoints it brings, and whether it flies straight ahead on a wave: such a kind
 /// comes turned to face left, towards the way the hero comes in, at the hero's height over what lies below its point
-/// (<see cref="CruiseHeight"/>), so that it flies at the hero. The template is Enemies/NAME, or Enemies/FacingLeft/NAME.
+/// (<see cref="CruiseHeight"/>), so that it flies at the hero. Reach is how far beyond its point its body or breath
+/// comes at the hero (the dragons trail long bodies and breathe fire ahead), kept out of the arrival's clearing too.
+/// The template is Enemies/NAME, or Enemies/FacingLeft/NAME.
 /// </summary>
 public sealed record EnemyKind(string Name, SlotKind Slot, int Tier, int Room, bool Shoots = false, PatrolKind Patrol = PatrolKind.None,
-    bool FliesStraight = false)
+    bool FliesStraight = false, float Reach = 0f)
 {
     public const string TemplateFolder = "Enemies";
     public const string FacingLeftFolder = "FacingLeft";
 
     /// <summary>How high over the ground or spikes below its point a kind that flies straight ahead is put: about the hero's chest.</summary>
     public const float CruiseHeight = 2f;
+
+    /// <summary>A dragon's trailing body and its breath reach about this far from its point.</summary>
+    public const float DragonReach = 5f;
 
     /// <summary>Every kind of the roster. Walkers want a few cells to walk; knights a beat; the dragons a wide sky.</summary>
     public static readonly IReadOnlyList<EnemyKind> All = new EnemyKind[]
@@ -45,8 +50,8 @@ public sealed record EnemyKind(string Name, SlotKind Slot, int Tier, int Room, b
         new("DemonHead", SlotKind.Air, 3, 1, Shoots: true),
         new("HellOwl", SlotKind.Air, 3, 1, Shoots: true),
         new("FlyDemon", SlotKind.Air, 3, 1),
-        new("DragonFire", SlotKind.Air, 5, 2, Shoots: true),
-        new("DragoSkeleton", SlotKind.Air, 5, 1, Shoots: true, Patrol: PatrolKind.Air),
+        new("DragonFire", SlotKind.Air, 5, 2, Shoots: true, Reach: DragonReach),
+        new("DragoSkeleton", SlotKind.Air, 5, 1, Shoots: true, Patrol: PatrolKind.Air, Reach: DragonReach),
     };
 
     public string Template => FliesStraight ? $"{TemplateFolder}/{FacingLeftFolder}/{Name}" : $"{TemplateFolder}/{Name}";

@@ -9,13 +9,24 @@ namespace Nightspire.LevelGen;
 /// (about half an enemy a chunk on level 1, two and a half on level 5); the kinds dealt to the floor come first, then
 /// kinds of the chapter's roster drawn with the floor's level, each on a point it fits: its slot kind, its room
 /// to walk or fly, for a shooter a view of the hero's ground. Nothing comes within <see cref="ArrivalSafeRadius"/>
-/// of the arrival portal. Every enemy sleeps behind an activator over its room, so a floor has awake at once only the
+/// of the arrival portal, nor, with its reach, into the clearings where the hero comes in: the first
+/// <see cref="ArrivalClearing"/> units past the arrival and the first <see cref="DoorClearing"/> past each room door.
+/// Every enemy sleeps behind an activator over its room, so a floor has awake at once only the
 /// enemies of the rooms the hero's body is in: one room, or the two either side of a door.
 /// </summary>
 public static class EnemyPlacement
 {
     /// <summary>No enemy stands nearer than this to where the hero arrives: a player coming out of a door has time to look.</summary>
     public const float ArrivalSafeRadius = 6f;
+
+    /// <summary>
+    /// How far past the arrival no enemy stands nor reaches, along the floor: about two seconds of walking, so that
+    /// the first foe is met, not met with on the way out of the door.
+    /// </summary>
+    public const float ArrivalClearing = 12f;
+
+    /// <summary>How far past a room door no enemy stands nor reaches: the room's enemies wake as the hero steps in.</summary>
+    public const float DoorClearing = 5f;
 
     /// <summary>The most enemies a floor may have awake at once.</summary>
     public const int AwakeCap = 40;
@@ -104,7 +115,7 @@ public static class EnemyPlacement
             foreach (var slot in placement.Chunk.Slots)
             {
                 var at = new Vector2(placement.Left + slot.At.X, slot.At.Y);
-                if (Vector2.Distance(at, layout.Spawn) < ArrivalSafeRadius) continue;
+                if (Vector2.Distance(at, layout.Spawn) < ArrivalSafeRadius || InAClearing(at.X, 0f, layout)) continue;
                 int room = Enumerable.Range(0, layout.Rooms.Count).First(r => at.X >= layout.Rooms[r].Left && at.X < layout.Rooms[r].Right);
                 list.Add(new Candidate(slot with { At = at }, at, room, chunk));
             }
@@ -116,7 +127,7 @@ public static class EnemyPlacement
     {
         var cells = layout.Cells;
         var slot = spot.Slot;
-        if (kind.Slot != slot.Kind) return false;
+        if (kind.Slot != slot.Kind || InAClearing(spot.At.X, kind.Reach, layout)) return false;
         if (kind.FliesStraight && Vector2.Distance(Cruising(spot, cells), layout.Spawn) < ArrivalSafeRadius) return false;
         if (slot.Kind == SlotKind.Ground)
         {
@@ -128,6 +139,18 @@ public static class EnemyPlacement
         var room = layout.Rooms[spot.Room];
         var eye = slot.Kind == SlotKind.Ground ? spot.At + Vector2.UnitY : spot.At;
         return SlotRoom.SeesTheHerosGround(cells, eye, room.FirstColumn, room.LastColumn);
+    }
+
+    /// <summary>Whether an enemy at <paramref name="x"/> stands or reaches where the hero comes into the floor or a room.</summary>
+    public static bool InAClearing(float x, float reach, FloorLayout layout)
+    {
+        if (x - reach < layout.Spawn.X + ArrivalClearing) return true;
+        for (int r = 1; r < layout.Rooms.Count; r++)
+        {
+            float door = layout.Rooms[r].Left;
+            if (x + reach >= door && x - reach < door + DoorClearing) return true;
+        }
+        return false;
     }
 
     private static PlacedEnemy Enemy(EnemyKind kind, Candidate spot, FloorLayout layout) =>

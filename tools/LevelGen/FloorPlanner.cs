@@ -9,7 +9,9 @@ namespace Nightspire.LevelGen;
 /// Every floor gets at least one chunk with platforms, one with spikes and one that needs the double jump, and on a
 /// chapter with a trap theme one chunk of that theme; chunks of other themes stay out of it. The chapter's roster is
 /// dealt over its floors LevelGen makes: each enemy kind and each trap kind a chunk carries goes to two of them (to
-/// its only one when there is one), and a floor takes a chunk for every trap kind dealt to it.
+/// its only one when there is one), and a floor takes a chunk for every trap kind dealt to it. A room opens on a chunk
+/// without traps that hurt (its own, else one from another room), so that neither the arrival nor a door lands the
+/// hero in a trap's reach.
 /// </summary>
 public sealed class FloorPlanner
 {
@@ -88,6 +90,7 @@ public sealed class FloorPlanner
         while (chunks.Count < counts.Sum())
             chunks.Add(PickWeighted(pool, level, random, chunks));
         Shuffle(chunks, random);
+        OpenSafely(chunks, counts);
 
         var rooms = new List<IReadOnlyList<RoomChunk>>();
         int next = 0;
@@ -116,6 +119,24 @@ public sealed class FloorPlanner
     {
         int Weight(RoomChunk c) => Math.Max(1, 4 - (level - c.Difficulty)) * (chosen.Contains(c) ? 1 : 3);
         return random.Pick(pool.SelectMany(c => Enumerable.Repeat(c, Weight(c))).ToArray());
+    }
+
+    /// <summary>Lava and the castle's machines hurt; clockwork only carries.</summary>
+    public static bool Hurts(RoomChunk chunk) => chunk.Theme is ChunkTheme.Lava or ChunkTheme.Castle;
+
+    // Each room's opening chunk is swapped, where it hurts, for one that does not: its own room's first, else another
+    // room's that does not open it.
+    private static void OpenSafely(List<RoomChunk> chunks, IReadOnlyList<int> counts)
+    {
+        var openings = new HashSet<int>();
+        for (int r = 0, start = 0; r < counts.Count; start += counts[r++]) openings.Add(start);
+        for (int r = 0, start = 0; r < counts.Count; start += counts[r++])
+        {
+            if (!Hurts(chunks[start])) continue;
+            int own = Enumerable.Range(start, counts[r]).FirstOrDefault(i => !Hurts(chunks[i]), -1);
+            int swap = own >= 0 ? own : Enumerable.Range(0, chunks.Count).FirstOrDefault(i => !openings.Contains(i) && !Hurts(chunks[i]), -1);
+            if (swap >= 0) (chunks[start], chunks[swap]) = (chunks[swap], chunks[start]);
+        }
     }
 
     private static void Shuffle(List<RoomChunk> chunks, SplitMix random)
