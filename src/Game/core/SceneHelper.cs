@@ -3,6 +3,7 @@ using System.Numerics;
 using Nightspire.Engine;
 using Nightspire.Engine.Diagnostics;
 using Nightspire.Engine.Hosting;
+using Nightspire.Engine.Platform;
 using Nightspire.Engine.Routines;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Core.Roles;
@@ -97,6 +98,8 @@ public sealed class SceneHelper : Component
         {
             yield return Wait.Seconds(BeforeOverlay);
             yield return LoadingOverlay._ShowScreen();
+            // While the overlay hides the screen, and before the next floor adds its own.
+            GarbageCollection.CollectYoung();
             yield return Wait.Seconds(AfterOverlay);
 
             var sceneFrom = GetCurrentSceneId();
