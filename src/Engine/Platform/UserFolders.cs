@@ -27,7 +27,7 @@ public sealed record UserFolders(string Data, string Configuration)
 
     public static UserFolders For(OsFamily os, Func<string, string?> environment, string home)
     {
-        // The base directory specifications only accept absolute paths; anything else counts as unset.
+        // A folder variable counts only when it holds an absolute path (the XDG rule); anything else counts as unset.
         string Base(string variable, params string[] fallback)
         {
             string? set = environment(variable);

@@ -8,7 +8,6 @@ namespace Nightspire.Engine.Tests.Physics;
 /// <summary>A headless engine with a real physics world, and short ways to put bodies and colliders in it.</summary>
 public sealed class PhysicsFixture : IDisposable
 {
-
     public PhysicsFixture(RuntimeOptions? options = null)
     {
         Host = new HeadlessHost(options);
