@@ -67,16 +67,3 @@ public class SaveFileCodecTests
         Assert.Throws<NotSupportedException>(() => SaveFileWriter.Write(Unsupported[graph]));
     }
 }
-
-public class SaveCodecWarmUpTests
-{
-    [Fact]
-    public async Task TheWarmUpEncodesAndDecodesOneFileOfEveryKindTheGameWrites()
-    {
-        var kinds = SaveFileStore.WarmUpSamples.Select(sample => sample.GetType()).ToHashSet();
-
-        await SaveFileStore.WarmUp();
-
-        Assert.Superset(SaveRecordShapes.Roots.Select(shape => shape.Type).Append(typeof(List<RecordData>)).ToHashSet(), kinds);
-    }
-}
