@@ -173,6 +173,9 @@ public sealed class LevelGenerator
         return list;
     }
 
+    /// <summary>Traps that hunt the hero wherever he is: each sleeps behind an activator over its room, as an enemy does.</summary>
+    public static readonly IReadOnlySet<string> RoomWokenTraps = new HashSet<string> { "Machines/Drone", "Machines/WalkingDrone" };
+
     private static IReadOnlyList<MapObject> ChunkObjects(FloorLayout layout, ObjectNumbering objects)
     {
         var list = new List<MapObject>();
@@ -182,8 +185,13 @@ public sealed class LevelGenerator
             var renumbered = placement.Chunk.Objects.ToDictionary(o => o.Id, _ => objects.Next());
             var offset = new Vector2(Pixels(placement.Left), Pixels(height - placement.Chunk.Height));
             foreach (var source in placement.Chunk.Objects)
-                list.Add(MapObject.Moved(source, renumbered[source.Id], offset, id => renumbered.TryGetValue(id, out int moved) ? moved
-                    : throw new ContentException($"content/{RoomChunk.Folder}/{placement.Chunk.Name}.tmj: object {source.Id} refers to object {id}, which is not in the chunk")));
+            {
+                var moved = MapObject.Moved(source, renumbered[source.Id], offset, id => renumbered.TryGetValue(id, out int to) ? to
+                    : throw new ContentException($"content/{RoomChunk.Folder}/{placement.Chunk.Name}.tmj: object {source.Id} refers to object {id}, which is not in the chunk"));
+                list.Add(moved);
+                if (source.ClassName is { } kind && RoomWokenTraps.Contains(kind))
+                    list.Add(Activator(layout.Rooms.First(r => moved.X / TmjWriter.TileSize < r.Right), height, source.Name, moved.Id, objects));
+            }
         }
         return list;
     }
@@ -210,12 +218,15 @@ public sealed class LevelGenerator
             }
             int id = objects.Next();
             list.Add(PointObject(id, name, enemy.Kind.Template, enemy.At, height, properties.ToArray()));
-            var room = layout.Rooms[enemy.Room];
-            list.Add(new MapObject(objects.Next(), $"Wake {name}", ActivatorTemplate, Pixels(room.Left), Pixels(height - room.Top),
-                Pixels(room.Width), Pixels(room.Height), Point: false, new[] { MapProperty.Object(ActivatorEnemyProperty, id) }));
+            list.Add(Activator(layout.Rooms[enemy.Room], height, name, id, objects));
         }
         return list;
     }
+
+    // The trigger over a room that wakes the object numbered id while the hero is in the room.
+    private static MapObject Activator(RoomBounds room, int height, string name, int id, ObjectNumbering objects) =>
+        new(objects.Next(), $"Wake {name}", ActivatorTemplate, Pixels(room.Left), Pixels(height - room.Top),
+            Pixels(room.Width), Pixels(room.Height), Point: false, new[] { MapProperty.Object(ActivatorEnemyProperty, id) });
 
     private static IReadOnlyList<MapObject> LootObjects(FloorPlan plan, FloorLayout layout, bool indoors, IReadOnlyList<int> foesPerRoom,
         ObjectNumbering objects)

@@ -10,6 +10,8 @@ using Nightspire.Game.Audio;
 using Nightspire.Game.Combat;
 using Nightspire.Game.Core;
 using Nightspire.Game.Effects;
+using Nightspire.Game.Enemies.Activation;
+using Nightspire.Game.Enemies.Framework;
 using Nightspire.Game.Player;
 
 namespace Nightspire.Game.Traps;
@@ -19,9 +21,10 @@ namespace Nightspire.Game.Traps;
 /// (on the side it comes from) and there fires its turret for <see cref="attackDuration"/> and rests for
 /// <see cref="idleDuration"/> in turn; a flyer moves freely, a walker only sideways. A hit sets it burning and it
 /// explodes two seconds later, which also ends its attack cycle and takes its body out of the way. A restart brings
-/// it back to its start.
+/// it back to its start. Paired with an enemy activator over its room, it sleeps (still, silent, its gun off) while the
+/// hero is out of the room and its wait begins when he comes in: it does not hunt him from another room, through a door.
 /// </summary>
-public sealed class DroneController : Component, IChildCollisionReporter, IGameStateReporter
+public sealed class DroneController : Component, IChildCollisionReporter, IGameStateReporter, IEnemyActivator
 {
     /// <summary>How far, in world units, the hero may be off the drone's side before it turns or changes side.</summary>
     public const float SideMargin = 2f;
@@ -54,7 +57,14 @@ public sealed class DroneController : Component, IChildCollisionReporter, IGameS
     public DamageFeedbackEffect? damageFeedbackEffect;
     public VehicleFire? fireDamage;
 
-    private Routine? attack;
+    /// <summary>Asleep until its activator wakes it.</summary>
+    public bool asleep;
+
+    private Routine? attack, waking;
+
+    // The room of the activator that put it to sleep; after a restart it wakes once play is back if the hero is in it.
+    private BoxCollider? room;
+    private bool lookForTheHero;
 
     protected override void Start()
     {
@@ -62,7 +72,7 @@ public sealed class DroneController : Component, IChildCollisionReporter, IGameS
         initialPos = new Vector2(Transform.Position.X, Transform.Position.Y);
         active = false;
         Turret().Desactivate();
-        StartRoutine(_Activate());
+        waking = StartRoutine(_Activate());
         canChasePlayer = true;
         _chaseOffset = -chaseOffset;
         if (turbineSfx is not null) AudioManager.instance.PlaySfx(GameObject, turbineSfx, loop: true);
@@ -72,6 +82,11 @@ public sealed class DroneController : Component, IChildCollisionReporter, IGameS
 
     protected override void Update()
     {
+        if (lookForTheHero && GameManager.instance.gameState == GameState.InGame)
+        {
+            lookForTheHero = false;
+            if (PlayerController.instance is { } inRoom && inRoom && Holds(room!, inRoom.Transform.Position)) ActivateEnemy();
+        }
         if (!active || destroyed || !canChasePlayer || PlayerController.instance is not { } hero || !hero) return;
         var h = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
         var d = new Vector2(Transform.Position.X, Transform.Position.Y);
@@ -124,8 +139,6 @@ public sealed class DroneController : Component, IChildCollisionReporter, IGameS
         canChasePlayer = true;
         Transform.Position = new Vector3(initialPos, 0f);
         Stop();
-        StartRoutine(_Activate());
-        if (turbineSfx is not null) AudioManager.instance.PlaySfx(GameObject, turbineSfx, loop: true);
         fireDamage?.Stop();
         isGoingToExplode = false;
         destroyed = false;
@@ -133,6 +146,54 @@ public sealed class DroneController : Component, IChildCollisionReporter, IGameS
         SetBodySolid(true);
         damageFeedbackEffect?.StopBlinkDamageEffect();
         fireDamage?.Hide();
+        // Back at its start it waits again; one that sleeps with its room sleeps until the hero is found in the room (an
+        // activator does not see the hero leave while the game is over).
+        if (room is null) Wake();
+        else
+        {
+            Sleep();
+            lookForTheHero = true;
+        }
+    }
+
+    public void ActivateEnemy()
+    {
+        if (!asleep || destroyed || isGoingToExplode) return;
+        asleep = false;
+        Wake();
+    }
+
+    public void DesactivateEnemy()
+    {
+        room ??= Find.All<EnemyActivatorController>().Find(a => ReferenceEquals(a.enemyActivator, this))?.GetComponent<BoxCollider>();
+        if (!destroyed && !isGoingToExplode) Sleep();
+    }
+
+    private static bool Holds(BoxCollider box, Vector3 point)
+    {
+        var centre = new Vector2(box.Transform.Position.X, box.Transform.Position.Y) + box.Offset;
+        return MathF.Abs(point.X - centre.X) <= box.Size.X / 2f && MathF.Abs(point.Y - centre.Y) <= box.Size.Y / 2f;
+    }
+
+    private void Wake()
+    {
+        StopRoutine(waking);
+        waking = StartRoutine(_Activate());
+        if (turbineSfx is not null) AudioManager.instance.PlaySfx(GameObject, turbineSfx, loop: true);
+    }
+
+    private void Sleep()
+    {
+        asleep = true;
+        StopRoutine(waking);
+        StopRoutine(attack);
+        waking = attack = null;
+        active = false;
+        droneIsAttacking = false;
+        canChasePlayer = true;
+        Turret().Desactivate();
+        Stop();
+        if (turbineSfx is not null) AudioManager.instance.StopSfx(GameObject, turbineSfx);
     }
 
     private IEnumerator _Activate()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightspire.Engine.Hosting;
 using Nightspire.Engine.Physics;
+using Nightspire.Engine.Scenes;
 using Nightspire.Game.Player;
 using Nightspire.Game.Traps;
 using Nightspire.LevelGen;
@@ -15,7 +16,7 @@ namespace Nightspire.Game.Tests.Bots;
 /// flight, when it would come down on spikes or in nothing. Hanging on a wall's edge it climbs over, or jumps back off
 /// a wall too high; it jumps off ropes. It whips an enemy its whip would reach, and jumps at one in its way that the
 /// whip passes over; stopped by something unseen, it backs off and comes again. At a lever whose barrier further on
-/// is up, it stops and pulls it, and waits for the barrier to go down. Floating vehicles' decks are ground where they
+/// is up, it stops and pulls it, and waits for the barrier to go down; it walks back to one it passed over. Floating vehicles' decks are ground where they
 /// are each frame, and it waits for and rides travelling ones (<see cref="VehicleRides"/>).
 /// </summary>
 internal sealed class RouteBot
@@ -26,6 +27,9 @@ internal sealed class RouteBot
     private const float LateInTheFall = 0.6f;
     private const float LookAhead = 3f, Stride = 0.1f, Headway = 0.5f;
     private const int BackOffFrames = 30, StuckFrames = 90, WaitFrames = 60 * 8;
+
+    // How far back the bot goes for a lever whose barrier is shut ahead; nearer than LeverAtHand it is at the lever.
+    private const float LeverBackReach = 12f, LeverAtHand = 0.3f;
 
     private readonly VehicleRides cells;
     private readonly BotPresses presses;
@@ -72,8 +76,9 @@ internal sealed class RouteBot
     private void Decide(PlayerController? hero)
     {
         var lever = hero is { isControlable: true, playerIsOnGround: true } ? GateLever(hero) : null;
-        bool waiting = lever is null && hero is { isControlable: true } && WaitsOnAVehicle(hero);
-        presses.Set("Horizontal", lever is not null || waiting ? 0f : backOff > 0 ? -1f : 1f);
+        var behind = lever is null && hero is { isControlable: true, playerIsOnGround: true } ? LeverBehind(hero) : null;
+        bool waiting = lever is null && behind is null && hero is { isControlable: true } && WaitsOnAVehicle(hero);
+        presses.Set("Horizontal", lever is not null || waiting ? 0f : backOff > 0 || behind is not null ? -1f : 1f);
         if (backOff > 0) backOff--;
         if (attackHeld) Attack(false);
         if (pullHeld) Pull(false);
@@ -84,7 +89,12 @@ internal sealed class RouteBot
         }
         if (hero is not { isControlable: true }) return;
         // Standing still on purpose is not being stopped.
-        if (lever is not null || waiting) stuckSince = Host.Runtime.Clock.FrameCount;
+        if (lever is not null || waiting || behind is not null) stuckSince = Host.Runtime.Clock.FrameCount;
+        if (behind is not null)
+        {
+            Doing = $"going back to {behind.Name} behind its shut barrier";
+            return;
+        }
         if (lever is not null)
         {
             var barrier = lever.mechanism!.GetComponent<BlockerMechanism>()!;
@@ -167,6 +177,23 @@ internal sealed class RouteBot
         var lever = checker.GetCollisionObject()?.GetComponent<LeverController>();
         if (lever?.mechanism?.GetComponent<BlockerMechanism>() is not { } barrier || barrier.Transform.Position.X < hero.Transform.Position.X) return null;
         return Shut(barrier) || lever.movingLever || !barrier.canMove ? lever : null;
+    }
+
+    /// <summary>
+    /// A lever passed over (a jump at a foe took the hero over it) whose barrier, just ahead, is shut: the bot walks
+    /// back to it.
+    /// </summary>
+    private static LeverController? LeverBehind(PlayerController hero)
+    {
+        float x = hero.Transform.Position.X;
+        foreach (var lever in Find.All<LeverController>())
+        {
+            float at = lever.Transform.Position.X;
+            if (at < x - LeverBackReach || at >= x - LeverAtHand || lever.mechanism?.GetComponent<BlockerMechanism>() is not { } barrier) continue;
+            float gate = barrier.Transform.Position.X;
+            if (gate > x && gate - x < LeverBackReach && Shut(barrier) && barrier.canMove) return lever;
+        }
+        return null;
     }
 
     private static bool Shut(BlockerMechanism barrier) => barrier.blockerMechanismState is BlockerMechanismState.IdleRise or BlockerMechanismState.Rise;

@@ -3,6 +3,7 @@ using Nightspire.Engine.Physics;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Combat;
+using Nightspire.Game.Enemies.Activation;
 using Nightspire.Game.Enemies.Spells;
 using Nightspire.Game.Tests.Player;
 using Nightspire.Game.Tests.World;
@@ -10,7 +11,7 @@ using Nightspire.Game.Traps;
 
 namespace Nightspire.Game.Tests.Traps;
 
-/// <summary>The game's drone template beside the real hero: waiting, taking up its place, bursts, the explosion and a restart.</summary>
+/// <summary>The game's drone template beside the real hero: waiting, taking up its place, bursts, the explosion, a restart and sleeping with its room.</summary>
 public class DroneTests
 {
     private static readonly Vector2 DroneStart = new(-8f, 4f);
@@ -98,6 +99,53 @@ public class DroneTests
         AssertNear(DroneStart, Position(drone), 2);
         floor.StepUntil(() => drone.droneIsAttacking, 900);
         Assert.True(drone.turretController!.active);
+    }
+
+    /// <summary>
+    /// Paired with an activator over its room, it sleeps while the hero is elsewhere (through restarts too, which the
+    /// activator does not see him leave in) and waits as ever once he comes in.
+    /// </summary>
+    [Fact]
+    public void ADroneThatSleepsWithItsRoomHuntsTheHeroOnlyWhileHeIsInTheRoom()
+    {
+        DroneController? drone = null;
+        var inside = new Vector2(-5f, 0.5f);
+        using var floor = new HeroFloor(() =>
+        {
+            drone = TrapProps.Place<DroneController>("Machines/Drone", DroneStart);
+            HeroFloor.Box("Room", "Untagged", "Trigger", new Vector2(-8f, 3f), new Vector2(8f, 6f), trigger: true)
+                .AddComponent<EnemyActivatorController>(a => a.enemy = drone);
+        }, god: true);
+        floor.StepSeconds(drone!.delayActivation + 2f);
+        AssertAsleepAt(drone, DroneStart);
+
+        Move(floor, inside);
+        floor.StepSeconds(drone.delayActivation - 1f);
+        Assert.False(drone.asleep || drone.active);
+        floor.StepUntil(() => drone.droneIsAttacking && drone.turretController!.active, 900);
+
+        // Out of the room: it holds still where it is. A restart brings it home, asleep, with the hero out of the room,
+        // and awake again when the hero is put back in it.
+        Move(floor, HeroFloor.Start);
+        floor.Step(2);
+        var at = Position(drone);
+        floor.StepSeconds(2f * (drone.attackDuration + drone.idleDuration));
+        AssertAsleepAt(drone, at);
+        drone.GameRestarted();
+        floor.StepSeconds(drone.delayActivation + 2f);
+        AssertAsleepAt(drone, DroneStart);
+        Move(floor, inside);
+        drone.GameRestarted();
+        floor.StepUntil(() => drone.droneIsAttacking, 900);
+    }
+
+    private static void Move(HeroFloor floor, Vector2 to) => floor.Hero.Transform.Position = new Vector3(to, 0f);
+
+    private static void AssertAsleepAt(DroneController drone, Vector2 at)
+    {
+        Assert.True(drone.asleep);
+        Assert.False(drone.active || drone.droneIsAttacking || drone.turretController!.active);
+        Assert.True(Vector2.Distance(at, Position(drone)) < 0.1f, $"drone moved from {at} to {Position(drone)}");
     }
 
     [Fact]
