@@ -74,9 +74,11 @@ public sealed class EnemyPlacementTests
             foreach (var enemy in Generator.Population(floor).Enemies)
             {
                 float near = enemy.At.X - enemy.Kind.Reach, far = enemy.At.X + enemy.Kind.Reach;
-                Assert.True(near >= layout.Spawn.X + 12f, $"{floor}: {enemy.Kind.Name} at {enemy.At} reaches within 12 units of the arrival at {layout.Spawn}");
+                Assert.True(near >= layout.Spawn.X + EnemyPlacement.ArrivalClearing,
+                    $"{floor}: {enemy.Kind.Name} at {enemy.At} reaches within {EnemyPlacement.ArrivalClearing} units of the arrival at {layout.Spawn}");
                 foreach (var room in layout.Rooms.Skip(1))
-                    Assert.False(far >= room.Left && near < room.Left + 5f, $"{floor}: {enemy.Kind.Name} at {enemy.At} reaches within 5 units past the door at x {room.Left}");
+                    Assert.False(far >= room.Left && near < room.Left + EnemyPlacement.DoorClearing,
+                        $"{floor}: {enemy.Kind.Name} at {enemy.At} reaches within {EnemyPlacement.DoorClearing} units past the door at x {room.Left}");
             }
             var calm = plan.Rooms.SelectMany(r => r).Count(c => !FloorPlanner.Hurts(c));
             if (calm >= plan.Rooms.Count)
