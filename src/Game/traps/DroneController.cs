@@ -143,7 +143,7 @@ public sealed class DroneController : Component, IChildCollisionReporter, IGameS
         isGoingToExplode = false;
         destroyed = false;
         if (spriteHolder) spriteHolder!.Enabled = true;
-        SetBodySolid(true);
+        SetBodyColliders(true);
         damageFeedbackEffect?.StopBlinkDamageEffect();
         fireDamage?.Hide();
         // Back at its start it waits again; one that sleeps with its room sleeps until the hero is found in the room (an
@@ -230,17 +230,17 @@ public sealed class DroneController : Component, IChildCollisionReporter, IGameS
         droneIsAttacking = false;
         Turret().Desactivate();
         if (spriteHolder) spriteHolder!.Enabled = false;
-        SetBodySolid(false);
+        SetBodyColliders(false);
         if (turbineSfx is not null) AudioManager.instance.StopSfx(GameObject, turbineSfx);
         MachineWreck.Explode(Transform, explosionEffect);
     }
 
     // The wreck is gone from sight and from the way: its body no longer blocks the hero or takes blows.
-    private void SetBodySolid(bool solid)
+    private void SetBodyColliders(bool enabled)
     {
         foreach (var part in GetComponentsInChildren<ChildCollision>())
             foreach (var collider in part.GameObject.GetComponents<Collider>())
-                collider.Enabled = solid;
+                collider.Enabled = enabled;
     }
 
     private void Face(bool right)
