@@ -110,6 +110,21 @@ public class EnemyStateMachineTests
         Assert.True(enemy.Runs<PatrolState>());
     }
 
+    [Fact]
+    public void AStateWithAnExitTimeOfItsOwnReplacesTheEarlierStatesTimer()
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.Spawn(""" "TestEnemyController.standStateData.exitTime": 3, "TestEnemyController.patrolStateData.exitTime": 4 """);
+        arena.StepTo(1f);
+        enemy.Request(TestEnemyState.PatrolState);
+
+        // The stand's timer would have run out at 3 s; the patrol's own runs out at 5 s.
+        arena.StepTo(4.95f);
+        Assert.False(enemy.GetStateFinished());
+        arena.StepTo(5.05f);
+        Assert.True(enemy.GetStateFinished());
+    }
+
     [Theory]
     [InlineData(1)]   // draws -0.25
     [InlineData(5)]   // draws 0.015, less than a frame

@@ -22,6 +22,9 @@ public abstract partial class EnemyGameObject
 
     private EnemyStateRegistry? registry;
 
+    /// <summary>The one pending exit timer, if any (see <see cref="StartExitTimer"/>).</summary>
+    private Routine? exitTimer;
+
     private EnemyStateRegistry Registry => registry ??= EnemyStateRegistry.For(GetType());
 
     /// <summary>Stores the settings of a state, replacing any earlier entry.</summary>
@@ -145,11 +148,18 @@ public abstract partial class EnemyGameObject
         previousState = state;
     }
 
-    // The timer belongs to the enemy, not to the state: a later state can be finished by an earlier state's timer.
+    // The timer belongs to the enemy, not to the state: a later state without an exit time of its own is finished by
+    // the earlier state's timer. A state with one replaces it, so an enemy runs one exit timer at most: left running,
+    // they piled up (one more at each change no timer caused) until every state was finished the frame after it
+    // began, the enemy changed state each frame, and its blows and rests lasted a frame.
     private void StartExitTimer(EnemyStateData data)
     {
-        if (data.randomExitTimeMax > 0f) StartRoutine(FinishStateAfter(Rng.Float(data.exitTime, data.randomExitTimeMax)));
-        else if (data.exitTime > 0f) StartRoutine(FinishStateAfter(data.exitTime));
+        float seconds;
+        if (data.randomExitTimeMax > 0f) seconds = Rng.Float(data.exitTime, data.randomExitTimeMax);
+        else if (data.exitTime > 0f) seconds = data.exitTime;
+        else return;
+        StopRoutine(exitTimer);
+        exitTimer = StartRoutine(FinishStateAfter(seconds));
     }
 
     private IEnumerator StartStateAfter(EnemyState state, float delay)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightspire.Game.Core;
 using Nightspire.Game.Enemies.Controllers;
 using Nightspire.Game.Enemies.Framework;
@@ -65,6 +66,40 @@ public class GroundKindTests
         Assert.Equal("ChasePlayerState", seen[idle - 1]);
         Assert.Equal("ChasePlayerState", seen[idle + 1]);
         Assert.Contains("EnemyAttackState", seen.Skip(idle));
+    }
+
+    [Fact]
+    public void ASoldierFightingTheHeroForTwoMinutesStillSwingsForTheWholeTimeOfEachBlow()
+    {
+        // Exit timers left running by earlier states used to pile up, one more at each blow, until every state was
+        // finished the frame after it began: the soldier changed state each frame and its blows lasted a frame.
+        using var arena = new EnemyArena();
+        arena.HeroStandIn(new Vector2(0f, 0.8f));
+        var enemy = arena.Spawn<SkeletonSoldierController>("Enemies/SkeletonSoldier", "", new Vector2(1.2f, 0f), facingLeft: true);
+        float blow = enemy.enemyAttackStateData.exitTime;
+        arena.StepSeconds(110f);
+        var blows = new List<int>();
+        int changes = 0, swingingFor = -1;
+        string? last = enemy.currentStateName;
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            arena.Step();
+            string? now = enemy.currentStateName;
+            if (now == last)
+            {
+                if (swingingFor >= 0) swingingFor++;
+                continue;
+            }
+            changes++;
+            // Only blows seen from their start to their end are timed.
+            if (last == "EnemyAttackState" && swingingFor >= 0) blows.Add(swingingFor);
+            swingingFor = now == "EnemyAttackState" ? 1 : -1;
+            last = now;
+        }
+
+        Assert.True(blows.Count >= 3, $"{blows.Count} whole blows in 10 s, {changes} changes of state");
+        Assert.All(blows, frames => Assert.InRange(frames / 60f, blow - 0.03f, blow + 0.03f));
+        Assert.InRange(changes, 4, 30);
     }
 
     [Fact]
