@@ -253,7 +253,7 @@ public abstract partial class EnemyGameObject : Component, ICombatTarget, IAnima
     /// <summary>Once, when health first falls to 0 or below, after the death effects and with every routine stopped.</summary>
     protected abstract void OnDie();
 
-    /// <summary>Called by <see cref="DesactivateEnemy"/>.</summary>
+    /// <summary>Called as the enemy is put to sleep: by <see cref="DesactivateEnemy"/>, or by an <see cref="OnDie"/> that calls <see cref="PutToSleep"/>.</summary>
     protected abstract void OnEnemySleep();
 
     /// <summary>The first frame of a sighting.</summary>
