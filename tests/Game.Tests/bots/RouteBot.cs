@@ -16,8 +16,9 @@ namespace Nightspire.Game.Tests.Bots;
 /// flight, when it would come down on spikes or in nothing. Hanging on a wall's edge it climbs over, or jumps back off
 /// a wall too high; it jumps off ropes. It whips an enemy its whip would reach, and jumps at one in its way that the
 /// whip passes over; stopped by something unseen, it backs off and comes again. At a lever whose barrier further on
-/// is up, it stops and pulls it, and waits for the barrier to go down; it walks back to one it passed over. Floating vehicles' decks are ground where they
-/// are each frame, and it waits for and rides travelling ones (<see cref="VehicleRides"/>).
+/// is up, it stops and pulls it, and waits for the barrier to go down; it walks back to one it passed over. Floating
+/// vehicles' decks are ground where they are each frame, and it waits for and rides travelling ones
+/// (<see cref="VehicleRides"/>).
 /// </summary>
 internal sealed class RouteBot
 {
