@@ -14,10 +14,12 @@ namespace Nightspire.Benchmarks;
 /// </summary>
 [MedianColumn]
 [MemoryDiagnoser]
-public class FloorBenchmarks
+public class FloorBenchmarks : ISoakWorld
 {
     private readonly string saves = Path.Combine(Path.GetTempPath(), "nightspire-floor-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost host = null!;
+
+    public HeadlessHost Host => host;
 
     [Params("Floor44")]
     public string Floor { get; set; } = "Floor44";
@@ -48,6 +50,8 @@ public class FloorBenchmarks
         if (Awake < enemies.Count / 2) throw new InvalidOperationException($"only {Awake} of {enemies.Count} enemies are awake on {Floor}");
         Console.WriteLine($"// {Floor}: {Awake} of {enemies.Count} enemies awake");
     }
+
+    void IDisposable.Dispose() => Cleanup();
 
     [GlobalCleanup]
     public void Cleanup()

@@ -17,7 +17,7 @@ namespace Nightspire.Benchmarks;
 /// </summary>
 [MedianColumn]
 [MemoryDiagnoser]
-public class RosterBenchmarks
+public class RosterBenchmarks : ISoakWorld
 {
     private const int Enemies = 200;
 
@@ -31,6 +31,8 @@ public class RosterBenchmarks
     ];
 
     private HeadlessHost host = null!;
+
+    public HeadlessHost Host => host;
 
     [GlobalSetup]
     public void Setup()
@@ -60,6 +62,8 @@ public class RosterBenchmarks
         int awake = enemies.Count(e => e.IsAlive() && e.active);
         if (awake < Enemies) throw new InvalidOperationException($"only {awake} of {Enemies} enemies are awake");
     }
+
+    void IDisposable.Dispose() => Cleanup();
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
