@@ -39,11 +39,3 @@ public static class AllocationSoak
         return world;
     }
 }
-
-/// <summary>A benchmark whose world the soak can step.</summary>
-public interface ISoakWorld : IDisposable
-{
-    HeadlessHost Host { get; }
-
-    void Setup();
-}
