@@ -64,8 +64,9 @@ public sealed class EnemyPlacementTests
 
     // Where the hero comes in (out of the arrival portal, through a room door) he has a moment to look: no foe stands or
     // reaches within two seconds' walk of the arrival or a few steps past a door, and no room opens on lava or machines.
+    // A dragon's long body is met alone.
     [Fact]
-    public void NoFoeNorHurtingTrapWaitsWhereTheHeroComesIntoAFloorOrARoom()
+    public void NoFoeNorHurtingTrapWaitsWhereTheHeroComesIntoAFloorOrARoomAndADragonHangsAlone()
     {
         foreach (var floor in Generator.OwnedFloors())
         {
@@ -80,6 +81,10 @@ public sealed class EnemyPlacementTests
                     Assert.False(far >= room.Left && near < room.Left + EnemyPlacement.DoorClearing,
                         $"{floor}: {enemy.Kind.Name} at {enemy.At} reaches within {EnemyPlacement.DoorClearing} units past the door at x {room.Left}");
             }
+            // A long body hangs alone: no other enemy stands within its reach.
+            var enemies = Generator.Population(floor).Enemies;
+            foreach (var dragon in enemies.Where(e => e.Kind.Reach > 0f))
+                Assert.DoesNotContain(enemies, e => e != dragon && MathF.Abs(e.At.X - dragon.At.X) < dragon.Kind.Reach);
             var calm = plan.Rooms.SelectMany(r => r).Count(c => !FloorPlanner.Hurts(c));
             if (calm >= plan.Rooms.Count)
                 Assert.All(plan.Rooms, room => Assert.False(FloorPlanner.Hurts(room[0]), $"{floor}: a room opens on {room[0].Name}"));

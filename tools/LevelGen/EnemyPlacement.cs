@@ -11,6 +11,8 @@ namespace Nightspire.LevelGen;
 /// to walk or fly, for a shooter a view of the hero's ground. Nothing comes within <see cref="ArrivalSafeRadius"/>
 /// of the arrival portal, nor, with its reach, into the clearings where the hero comes in: the first
 /// <see cref="ArrivalClearing"/> units past the arrival and the first <see cref="DoorClearing"/> past each room door.
+/// A kind with a reach (the dragons' long bodies) hangs only over firm ground, no pit or spikes under it, and no other
+/// enemy stands within its reach (a dealt kind that has no such point takes one where it fits at all).
 /// Every enemy sleeps behind an activator over its room, so a floor has awake at once only the
 /// enemies of the rooms the hero's body is in: one room, or the two either side of a door.
 /// </summary>
@@ -67,10 +69,12 @@ public static class EnemyPlacement
 
         var placed = new List<PlacedEnemy>();
         var free = new List<Candidate>(chosen);
+        Candidate? Spot(EnemyKind kind, IReadOnlyList<PlacedEnemy>? alone) => free.FirstOrDefault(c => Fits(kind, c, layout, alone))
+            ?? candidates.Except(chosen).FirstOrDefault(c => Fits(kind, c, layout, alone));
         foreach (var kind in plan.DealtEnemies)
         {
-            var spot = free.FirstOrDefault(c => Fits(kind, c, layout))
-                ?? candidates.Except(chosen).FirstOrDefault(c => Fits(kind, c, layout))
+            // A dealt kind that finds no point where its body hangs alone over firm ground takes one where it fits at all.
+            var spot = Spot(kind, placed) ?? Spot(kind, null)
                 ?? throw new ContentException($"{plan.Floor}: no spawn point of its chunks ({Chunks(layout)}) fits {kind.Name}, dealt to it from the roster of {plan.Chapter.levelId}");
             chosen.Add(spot);
             free.Remove(spot);
@@ -78,7 +82,7 @@ public static class EnemyPlacement
         }
         foreach (var spot in free)
         {
-            var fitting = roster.Where(kind => Fits(kind, spot, layout)).ToArray();
+            var fitting = roster.Where(kind => Fits(kind, spot, layout, placed)).ToArray();
             if (fitting.Length > 0)
                 placed.Add(Enemy(PickWeighted(fitting, plan.Level, random), spot, layout));
         }
@@ -123,11 +127,19 @@ public static class EnemyPlacement
         return list;
     }
 
-    private static bool Fits(EnemyKind kind, Candidate spot, FloorLayout layout)
+    // With the enemies placed so far given, a long body must also hang over firm ground with nothing under or beside
+    // it, so that the hero meets it alone; without them, only the clearings, the room and the view count.
+    private static bool Fits(EnemyKind kind, Candidate spot, FloorLayout layout, IReadOnlyList<PlacedEnemy>? alone)
     {
         var cells = layout.Cells;
         var slot = spot.Slot;
         if (kind.Slot != slot.Kind || InAClearing(spot.At.X, kind.Reach, layout)) return false;
+        if (alone is not null)
+        {
+            if (kind.Reach > 0f && !OverFirmGround(cells, slot.Column, slot.Row, kind.Reach)) return false;
+            foreach (var other in alone)
+                if (MathF.Abs(other.At.X - spot.At.X) < MathF.Max(kind.Reach, other.Kind.Reach)) return false;
+        }
         if (kind.FliesStraight && Vector2.Distance(Cruising(spot, cells), layout.Spawn) < ArrivalSafeRadius) return false;
         if (slot.Kind == SlotKind.Ground)
         {
@@ -151,6 +163,18 @@ public static class EnemyPlacement
             if (x + reach >= door && x - reach < door + DoorClearing) return true;
         }
         return false;
+    }
+
+    // Under a long body there is ground to stand on all along, no pit or spikes: the hero is not made to jump through it.
+    private static bool OverFirmGround(CellGrid cells, int column, int row, float reach)
+    {
+        for (int x = column - (int)reach; x <= column + (int)reach; x++)
+        {
+            int y = row;
+            while (y > 0 && cells[x, y - 1] == CellKind.Empty) y--;
+            if (y == 0 || cells[x, y - 1] == CellKind.Spikes) return false;
+        }
+        return true;
     }
 
     private static PlacedEnemy Enemy(EnemyKind kind, Candidate spot, FloorLayout layout) =>

@@ -16,9 +16,9 @@ namespace Nightspire.Game.Tests.Bots;
 /// flight, when it would come down on spikes or in nothing. Hanging on a wall's edge it climbs over, or jumps back off
 /// a wall too high; it jumps off ropes. It whips an enemy its whip would reach, and jumps at one in its way that the
 /// whip passes over; stopped by something unseen, it backs off and comes again. At a lever whose barrier further on
-/// is up, it stops and pulls it, and waits for the barrier to go down; it walks back to one it passed over. Floating
-/// vehicles' decks are ground where they are each frame, and it waits for and rides travelling ones
-/// (<see cref="VehicleRides"/>).
+/// is up, or whose saw further on runs, it stops and pulls it, and waits for the barrier to go down; it walks back to
+/// one it passed over. Floating vehicles' decks are ground where they are each frame, and it waits for and rides
+/// travelling ones (<see cref="VehicleRides"/>).
 /// </summary>
 internal sealed class RouteBot
 {
@@ -93,14 +93,14 @@ internal sealed class RouteBot
         if (lever is not null || waiting || behind is not null) stuckSince = Host.Runtime.Clock.FrameCount;
         if (behind is not null)
         {
-            Doing = $"going back to {behind.Name} behind its shut barrier";
+            Doing = $"going back to {behind.Name}, which clears {behind.mechanism!.Name} ahead";
             return;
         }
         if (lever is not null)
         {
-            var barrier = lever.mechanism!.GetComponent<BlockerMechanism>()!;
-            Doing = $"pulling {lever.Name} to open {barrier.Name}";
-            if (Shut(barrier) && barrier.canMove && !lever.movingLever && !hero.playerIsUsingLever) Pull(true);
+            var (blocks, busy) = Way(lever);
+            Doing = $"pulling {lever.Name} to clear {lever.mechanism!.Name}";
+            if (blocks && !busy && !lever.movingLever && !hero.playerIsUsingLever) Pull(true);
             return;
         }
         if (hero.playerIsGrabOnWall && !AtALedge(hero))
@@ -176,13 +176,23 @@ internal sealed class RouteBot
     {
         if (hero.interactableObjectChecker is not { isTouching: true } checker) return null;
         var lever = checker.GetCollisionObject()?.GetComponent<LeverController>();
-        if (lever?.mechanism?.GetComponent<BlockerMechanism>() is not { } barrier || barrier.Transform.Position.X < hero.Transform.Position.X) return null;
-        return Shut(barrier) || lever.movingLever || !barrier.canMove ? lever : null;
+        if (lever?.mechanism is not { } mechanism || mechanism.Transform.Position.X < hero.Transform.Position.X) return null;
+        var (blocks, busy) = Way(lever);
+        return blocks || busy || lever.movingLever ? lever : null;
+    }
+
+    // What a lever's mechanism does to the way on: a shut barrier or a running saw blocks it; a barrier on the move is
+    // busy, and waited for.
+    private static (bool Blocks, bool Busy) Way(LeverController lever)
+    {
+        if (lever.mechanism?.GetComponent<BlockerMechanism>() is { } barrier) return (Shut(barrier), !barrier.canMove);
+        if (lever.mechanism?.GetComponent<ChainSawController>() is { } saw) return (saw.chainSawState == ChainSawState.TurnOn, false);
+        return (false, false);
     }
 
     /// <summary>
-    /// A lever passed over (a jump at a foe took the hero over it) whose barrier, just ahead, is shut: the bot walks
-    /// back to it.
+    /// A lever passed over (a jump at a foe took the hero over it) whose barrier or saw, just ahead, blocks the way:
+    /// the bot walks back to it.
     /// </summary>
     private static LeverController? LeverBehind(PlayerController hero)
     {
@@ -190,9 +200,9 @@ internal sealed class RouteBot
         foreach (var lever in Find.All<LeverController>())
         {
             float at = lever.Transform.Position.X;
-            if (at < x - LeverBackReach || at >= x - LeverAtHand || lever.mechanism?.GetComponent<BlockerMechanism>() is not { } barrier) continue;
-            float gate = barrier.Transform.Position.X;
-            if (gate > x && gate - x < LeverBackReach && Shut(barrier) && barrier.canMove) return lever;
+            if (at < x - LeverBackReach || at >= x - LeverAtHand || lever.mechanism is not { } mechanism) continue;
+            float gate = mechanism.Transform.Position.X;
+            if (gate > x && gate - x < LeverBackReach && Way(lever) is (true, false)) return lever;
         }
         return null;
     }

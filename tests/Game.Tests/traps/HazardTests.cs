@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightspire.Engine.Physics;
+using Nightspire.Engine.Content;
 using Nightspire.Engine.Rendering;
 using Nightspire.Engine.Scenes;
 using Nightspire.Game.Tests.Player;
@@ -105,6 +106,22 @@ public class HazardTests
         }
         Assert.True(order.Count >= 6, $"only {order.Count} throws in 20 s");
         for (int i = 0; i < order.Count; i++) Assert.Equal(i % 2 + 1, order[i]);
+    }
+
+    // A hero at the brink of the pool, his whole body over its edge as he waits to jump it, is clear of the balls.
+    [Fact]
+    public void ATanksBallsRiseClearOfAHeroStandingAtTheBrinkOfItsPool()
+    {
+        using var world = new GameWorld();
+        var tank = TrapProps.Place<LavaTankController>("Traps/LavaTank", new Vector2(2f, 1f));
+        var hero = Resources.Load(HeroFloor.HeroTemplate).Instantiate(new Vector3(-6f, 1f, 0f), Quaternion.Identity);
+        float heroWidth = hero.GetComponent<CapsuleCollider>()!.Size.X;
+        float brink = tank.Transform.Find("Surface")!.GameObject.GetComponent<BoxCollider>()!.Size.X / 2f;
+        foreach (var ball in new[] { tank.lavaBall1!, tank.lavaBall2! })
+        {
+            float outer = MathF.Abs(ball.Transform.Position.X - tank.Transform.Position.X) + ball.GetComponent<CircleCollider>()!.Radius;
+            Assert.True(brink - outer >= heroWidth, $"{ball.GameObject.Name} reaches {outer} from the middle, the brink is at {brink}");
+        }
     }
 
     [Fact]
