@@ -149,6 +149,10 @@ public class TemplateTests
     [InlineData("""{ "template": "Bad" }""", "template 'Bad' includes itself")]
     [InlineData("""{ "name": "A", "colour": 1 }""", "unknown key 'colour'")]
     [InlineData("""{ "components": [ { "$type": "Holder" } ] """, "invalid JSON")]
+    [InlineData("""{ "components": [ { "$type": "Holder", "$enabled": 1 } ] }""", "component Holder: '$enabled' must be true or false")]
+    [InlineData("""{ "name": 7 }""", "'name' must be a string")]
+    [InlineData("""{ "active": "yes" }""", "'active' must be true or false")]
+    [InlineData("""{ "components": { "$type": "Holder" } }""", "'components' must be a list")]
     public void LoaderErrorsNameTheFileAndTheField(string json, string expected)
     {
         using var host = Host();
