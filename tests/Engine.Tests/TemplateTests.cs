@@ -170,6 +170,29 @@ public class TemplateTests
         Assert.Equal("content/templates/Enemies/Ghost.json: template 'Enemies/Ghost' not found", error.Message);
     }
 
+    // A resource path names a file under content/templates only: a rooted path does not reach out of the content.
+    [Fact]
+    public void ATemplatePathOutsideTheContentIsNotFound()
+    {
+        string root = Directory.CreateTempSubdirectory("nightspire-templates-").FullName;
+        string outside = Directory.CreateTempSubdirectory("nightspire-outside-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "Stray.json"), """{ "name": "Stray" }""");
+            using var host = new HeadlessHost(new RuntimeOptions { ContentRoot = root });
+            string path = Path.Combine(outside, "Stray").Replace(Path.DirectorySeparatorChar, '/');
+
+            Assert.False(host.Runtime.Resources.Exists(path));
+            var error = Assert.Throws<ContentException>(() => Resources.Load(path));
+            Assert.EndsWith($"template '{path}' not found", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     /// <summary>Takes its first child out of the tree as it is created, as a long creature detaches its body.</summary>
     public sealed class Detacher : Component
     {

@@ -48,7 +48,13 @@ public sealed class AssetStore
     public string RequireFile(string path)
     {
         if (ContentRoot is null) throw new ContentException($"content/{path}: no content folder is set");
-        string file = Path.Combine(ContentRoot, path.Replace('/', Path.DirectorySeparatorChar));
+        string root = Path.GetFullPath(ContentRoot);
+        string file = Path.GetFullPath(Path.Combine(root, path.Replace('/', Path.DirectorySeparatorChar)));
+        // A content path names a file inside the content folder: no way up out of it, no rooted path.
+        string inside = Path.GetRelativePath(root, file);
+        if (Path.IsPathRooted(path) || Path.IsPathRooted(inside) || inside == ".."
+            || inside.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ContentException($"content/{path}: the path leads outside the content folder");
         return File.Exists(file) ? file : throw new ContentException($"content/{path}: file not found");
     }
 

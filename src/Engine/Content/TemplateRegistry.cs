@@ -75,7 +75,8 @@ public sealed class TemplateRegistry
 
     internal string? FileOf(string path)
     {
-        if (contentRoot is null || path.Contains("..", StringComparison.Ordinal)) return null;
+        // A resource path stays under content/templates: no way up, and no rooted path that Combine would take whole.
+        if (contentRoot is null || path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;
         return Path.Combine(contentRoot, "templates", path.Replace('/', Path.DirectorySeparatorChar) + ".json");
     }
 }

@@ -63,6 +63,8 @@ public class SpriteContentTests : IDisposable
     [Theory]
     [InlineData("""{ "$type": "SpriteRenderer", "Sprite": "sprites/T.png#nope" }""", "content/sprites/T.sheet.json: no frame 'nope'")]
     [InlineData("""{ "$type": "SpriteRenderer", "Sprite": "sprites/Missing.png#f0" }""", "content/sprites/Missing.sheet.json: file not found")]
+    [InlineData("""{ "$type": "SpriteRenderer", "Sprite": "../sprites/T.png#f0" }""", "content/../sprites/T.sheet.json: the path leads outside the content folder")]
+    [InlineData("""{ "$type": "SpriteRenderer", "Sprite": "/tmp/T.png#f0" }""", "content//tmp/T.sheet.json: the path leads outside the content folder")]
     [InlineData("""{ "$type": "SpriteRenderer", "SortingLayerName": "Middle" }""", "unknown sorting layer 'Middle'")]
     [InlineData("""{ "$type": "ClipHolder", "clip": "anim:T/Run" }""", "animation set 'T' has no state 'Run'")]
     public void MissingContentFailsNamingIt(string component, string expected)
