@@ -18,6 +18,10 @@ public sealed class DesktopRun
 {
     private const string GameAssembly = "Nightspire.Game";
     private const int CrashTestFrame = 2;
+    // A new game's first floor, rehearsed behind the title (see StartRehearsal) from the title's second frame on.
+    private const string RehearsedScene = "Floor1";
+    private const int RehearsalFrame = 2;
+    private const int RehearsedFrames = 3;
 
     private readonly LaunchArguments args;
     private readonly Action<CodeSceneSource> addScenes;
@@ -26,6 +30,7 @@ public sealed class DesktopRun
 
     // Held by the run, not a frame loop's local, so the memory samples at the end still count it.
     private InputScript? script;
+    private Task? rehearsal;
 
     public DesktopRun(LaunchArguments args, Action<CodeSceneSource> addScenes, LogFile? logFile)
     {
@@ -88,8 +93,15 @@ public sealed class DesktopRun
             return Launching(() => Prepare(windowed, game, code));
         });
         window.BeforeFirstFrame = () => script = preparing.GetAwaiter().GetResult();
-        window.FrameStarting += () => BeforeFrame(windowed.Clock.FrameCount + 1);
+        window.FrameStarting += () =>
+        {
+            int frame = windowed.Clock.FrameCount + 1;
+            if (frame == RehearsalFrame) StartRehearsal(windowed, options, game);
+            BeforeFrame(frame);
+        };
         window.Run();
+        // The rehearsal's data folder goes with it: let it end rather than leave the folder behind.
+        rehearsal?.ContinueWith(_ => { }).Wait();
         return Finish(windowed);
     }
 
@@ -126,6 +138,21 @@ public sealed class DesktopRun
             throw new ArgumentException(args.SceneGiven ? $"--scene: there is no scene '{args.Scene}'" : $"the content has no scene '{args.Scene}'");
         engine.Scenes.LoadScene(args.Scene);
         return LoadScript(engine);
+    }
+
+    /// <summary>
+    /// A game launched on the title builds its first floor on a throwaway headless engine on another thread while the
+    /// title shows, so that the first floor's build, behind the loading overlay, finds the code a first build
+    /// compiles once per process (generic code over value types that ReadyToRun leaves to the JIT, type loading, static
+    /// constructors) already done, and draws within a frame. What the player sees and plays is unchanged.
+    /// </summary>
+    private void StartRehearsal(Runtime windowed, RuntimeOptions options, Assembly game)
+    {
+        if (args.SceneGiven || !windowed.Scenes.HasScene(RehearsedScene)) return;
+        rehearsal = SceneRehearsal.Start(options, engine => IGameModule.RegisterAll(game, engine), RehearsedScene, RehearsedFrames);
+        rehearsal.ContinueWith(failed => windowed.Post(() =>
+                windowed.Log.WriteError($"The rehearsal of '{RehearsedScene}' failed: {failed.Exception!.GetBaseException().Message}")),
+            TaskContinuationOptions.OnlyOnFaulted);
     }
 
     private void BeforeFrame(int frame)
