@@ -34,3 +34,6 @@ shoot boss-medusa 1000 --scene Floor15 --input tests/Smoke.Tests/scripts/floor15
 shoot boss-disciple 1220 --scene Floor40 --god --input tests/Smoke.Tests/scripts/floor40-disciple-to-floor41.txt
 shoot boss-spider 1230 --scene Floor25 --input tests/Smoke.Tests/scripts/floor25-spider-to-floor26.txt
 shoot boss-mecha 2400 --scene Floor49 --god --input tests/Smoke.Tests/scripts/floor49-boss-to-win.txt
+
+# The Bridge's waiting ferry halfway over its thorn chasm, from the committed crossing.
+shoot vehicle-ferry 790 --scene Floor18 --god --input tests/Smoke.Tests/scripts/floor18-ferry-to-floor19.txt
