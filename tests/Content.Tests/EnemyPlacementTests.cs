@@ -14,6 +14,7 @@ public sealed class EnemyPlacementTests
     [InlineData("ground", 6.5f, 3f, null)]
     [InlineData("air", 9.5f, 9f, null)]
     [InlineData("water", 6.5f, 3f, "'water' is not a slot kind (one of ground, air)")]
+    [InlineData("1", 9.5f, 9f, "'1' is not a slot kind (one of ground, air)")]
     [InlineData("ground", 6.5f, 5f, "does not stand on ground or a ledge")]
     [InlineData("ground", 3.5f, 4f, "does not stand on ground or a ledge")]
     [InlineData("air", 3.5f, 5.5f, "has no open cell on every side")]

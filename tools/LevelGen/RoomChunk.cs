@@ -102,9 +102,10 @@ public sealed class RoomChunk
         string where = $"{origin}: spawn point {point.Describe()}";
         if (!point.Point) throw new ContentException($"{where} is not a point");
         if (point.Properties.Count > 0) throw new ContentException($"{where} has properties; a spawn point takes none");
-        var kind = Enum.TryParse<SlotKind>(point.ClassName, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed)
-            ? parsed
-            : throw new ContentException($"{where}: '{point.ClassName}' is not a slot kind (one of {string.Join(", ", Enum.GetNames<SlotKind>()).ToLowerInvariant()})");
+        // By name only: Enum.TryParse would also take a number ("1") for a kind.
+        var kind = Enum.GetValues<SlotKind>().Cast<SlotKind?>()
+            .FirstOrDefault(k => string.Equals(k.ToString(), point.ClassName, StringComparison.OrdinalIgnoreCase))
+            ?? throw new ContentException($"{where}: '{point.ClassName}' is not a slot kind (one of {string.Join(", ", Enum.GetNames<SlotKind>()).ToLowerInvariant()})");
         return new SpawnSlot(kind, new System.Numerics.Vector2(point.X / TmjWriter.TileSize, mapHeight - point.Y / TmjWriter.TileSize));
     }
 
